@@ -1,0 +1,7 @@
+namespace Linktower.Engine;
+
+/// <summary>A component advanced in frame step 8 (animators, particle systems) by the game delta.</summary>
+internal interface IGameTimeAnimated
+{
+    void Advance(float deltaTime);
+}

@@ -1,0 +1,7 @@
+namespace Linktower.Engine;
+
+/// <summary>Draws the scene in frame step 10. The desktop backend implements it; the headless host has none.</summary>
+public interface IFrameRenderer
+{
+    void Draw(Scene scene);
+}

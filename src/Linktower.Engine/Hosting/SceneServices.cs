@@ -1,0 +1,13 @@
+namespace Linktower.Engine;
+
+/// <summary>The outside services a scene is made with; hosts choose real or scripted ones.</summary>
+public sealed class SceneServices
+{
+    public DebugLog Log { get; init; } = new();
+
+    public IClock Clock { get; init; } = new ManualClock();
+
+    public GameRandom Random { get; init; } = new(1);
+
+    public ScreenSize Screen { get; init; } = ScreenSize.Portrait;
+}

@@ -1,0 +1,23 @@
+namespace Linktower.Engine;
+
+/// <summary>
+/// One frame's input: the primary pointer (went down, held, went up, position in screen pixels with the origin at
+/// the bottom-left and y up) and the keys that went down.
+/// </summary>
+public struct InputSnapshot
+{
+    public bool PointerDown;
+    public bool PointerHeld;
+    public bool PointerUp;
+    public Vec2 PointerPosition;
+    public KeySet KeysDown;
+
+    public readonly bool KeyDown(Key key) => KeysDown.Contains(key);
+}
+
+/// <summary>Feeds frame step 2. The desktop backend and scripted test input both implement it.</summary>
+public interface IInputSource
+{
+    /// <summary>Fills <paramref name="snapshot"/> with the input of frame <paramref name="frame"/>.</summary>
+    void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot);
+}

@@ -1,0 +1,21 @@
+namespace Linktower.Engine;
+
+/// <summary>Draws a primitive mesh with the object's world transform and a shared material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshKind Mesh = MeshKind.Cube;
+
+    public Material? Material;
+
+    /// <summary>The mesh's local half extents, by kind.</summary>
+    public Vec3 LocalHalfExtents => Mesh switch
+    {
+        MeshKind.Cylinder or MeshKind.Capsule => new Vec3(0.5f, 1f, 0.5f),
+        MeshKind.Quad => new Vec3(0.5f, 0.5f, 0f),
+        MeshKind.Disc => new Vec3(0.5f, 0f, 0.5f),
+        _ => new Vec3(0.5f),
+    };
+
+    /// <summary>The world-space axis-aligned box around the transformed mesh.</summary>
+    public Bounds Bounds => Bounds.Transform(new Bounds(Vec3.Zero, LocalHalfExtents * 2f), Object.LocalToWorld);
+}

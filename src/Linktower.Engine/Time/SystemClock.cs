@@ -1,0 +1,18 @@
+using System.Diagnostics;
+
+namespace Linktower.Engine;
+
+/// <summary>The real wall and monotonic clocks, for the desktop host. The one place that may read them.</summary>
+public sealed class SystemClock : IClock
+{
+#pragma warning disable RS0030 // The engine's clock service is where the banned clocks are allowed.
+    private readonly long _start = Stopwatch.GetTimestamp();
+
+    public DateTime LocalNow => DateTime.Now;
+
+    public double MonotonicSeconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
+
+    /// <summary>Sleeps the calling thread; the desktop host paces frames with it.</summary>
+    public static void Sleep(TimeSpan span) => Thread.Sleep(span);
+#pragma warning restore RS0030
+}
