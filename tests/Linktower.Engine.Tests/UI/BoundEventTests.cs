@@ -1,0 +1,59 @@
+namespace Linktower.Engine.Tests.UI;
+
+public class BoundEventTests
+{
+    [Fact]
+    public void CallbacksRunInTheOrderTheyWereAdded()
+    {
+        var calls = new List<string>();
+        var bound = new BoundEvent();
+        bound.Add(() => calls.Add("a"));
+        bound.Add(() => calls.Add("b"));
+        bound.Add(() => calls.Add("c"));
+
+        bound.Invoke();
+        bound.Invoke();
+
+        Assert.Equal(["a", "b", "c", "a", "b", "c"], calls);
+        Assert.Equal(3, bound.Count);
+    }
+
+    [Fact]
+    public void RemoveTakesOutTheLatestCopyOnly()
+    {
+        var calls = new List<string>();
+        var bound = new BoundEvent();
+        Action a = () => calls.Add("a");
+        bound.Add(a);
+        bound.Add(() => calls.Add("b"));
+        bound.Add(a);
+
+        Assert.True(bound.Remove(a));
+        bound.Invoke();
+        Assert.Equal(["a", "b"], calls);
+        Assert.True(bound.Remove(a));
+        Assert.False(bound.Remove(a));
+        Assert.Equal(1, bound.Count);
+    }
+
+    [Fact]
+    public void ChangesMadeWhileInvokingTakeEffectFromTheNextInvocation()
+    {
+        var calls = new List<string>();
+        var bound = new BoundEvent();
+        Action second = () => calls.Add("second");
+        bound.Add(() =>
+        {
+            calls.Add("first");
+            bound.Remove(second);
+            bound.Add(() => calls.Add("late"));
+        });
+        bound.Add(second);
+
+        bound.Invoke();
+        Assert.Equal(["first", "second"], calls);
+        calls.Clear();
+        bound.Invoke();
+        Assert.Equal(["first", "late"], calls);
+    }
+}
