@@ -19,34 +19,80 @@ public readonly record struct LogEntry(LogLevel Level, string Message)
 }
 
 /// <summary>
-/// The debug log: info, warning and error lines, kept in memory (tests read them), and optionally written to a
-/// file and echoed to the console.
+/// The debug log: info, warning and error lines, kept in memory (tests read them), and optionally written to
+/// <see cref="FILE_NAME"/> in the data directory and echoed to the console. Lines may come from any thread (the quit
+/// signal arrives on its own). A log file that fails to take a line is dropped rather than failing the game.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly List<LogEntry> _entries = [];
-    private TextWriter? _file;
+    public const string FILE_NAME = "game.log";
 
-    public IReadOnlyList<LogEntry> Entries => _entries;
+    /// <summary>The previous launch's log, kept beside the current one.</summary>
+    public const string PREVIOUS_FILE_NAME = "game.prev.log";
+
+    private readonly Lock _lock = new();
+    private readonly Queue<LogEntry> _entries = new();
+    private TextWriter? _file;
+    private IClock? _clock;
+    private int _memoryLimit = 10_000;
+
+    /// <summary>A snapshot of the lines kept in memory, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries => Snapshot();
+
+    /// <summary>The messages kept in memory, without level prefixes.</summary>
+    public IReadOnlyList<string> Messages => Array.ConvertAll(Snapshot(), e => e.Message);
 
     /// <summary>Echo every line to standard error.</summary>
     public bool EchoToConsole { get; set; }
 
     /// <summary>How many lines are kept in memory; older ones are dropped.</summary>
-    public int MemoryLimit { get; set; } = 10_000;
-
-    /// <summary>Writes the log to "game.log" in <paramref name="directory"/>, keeping the previous launch's as "game.prev.log".</summary>
-    public void OpenFile(string directory)
+    public int MemoryLimit
     {
-        Directory.CreateDirectory(directory);
-        var path = Path.Combine(directory, "game.log");
-        if (File.Exists(path))
+        get => _memoryLimit;
+        set
         {
-            File.Move(path, Path.Combine(directory, "game.prev.log"), overwrite: true);
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            lock (_lock)
+            {
+                _memoryLimit = value;
+                Trim();
+            }
         }
+    }
 
-        _file?.Dispose();
-        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+    /// <summary>The file lines are written to, or none.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Where the console echo goes; standard error unless a test redirects it.</summary>
+    internal TextWriter? EchoTarget { get; set; }
+
+    /// <summary>
+    /// Writes the log to <see cref="FILE_NAME"/> in <paramref name="directory"/>, after renaming the previous launch's
+    /// file to <see cref="PREVIOUS_FILE_NAME"/>. Opening the file already open does nothing, so the previous launch's
+    /// log is never pushed out by this one. With a <paramref name="clock"/>, file lines start with the local time.
+    /// </summary>
+    public void OpenFile(string directory, IClock? clock = null)
+    {
+        var path = Path.GetFullPath(Path.Combine(directory, FILE_NAME));
+        lock (_lock)
+        {
+            _clock = clock;
+            if (string.Equals(path, FilePath, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            Directory.CreateDirectory(directory);
+            _file?.Dispose();
+            _file = null;
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.Combine(directory, PREVIOUS_FILE_NAME), overwrite: true);
+            }
+
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            AttachFile(new StreamWriter(stream) { AutoFlush = true }, path);
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -55,31 +101,97 @@ public sealed class DebugLog : IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>The messages logged so far, without level prefixes.</summary>
-    public IEnumerable<string> Messages => _entries.Select(e => e.Message);
-
-    public void Clear() => _entries.Clear();
-
-    private void Write(LogLevel level, string message)
+    public void Clear()
     {
-        var entry = new LogEntry(level, message);
-        if (_entries.Count >= MemoryLimit)
+        lock (_lock)
         {
-            _entries.RemoveAt(0);
-        }
-
-        _entries.Add(entry);
-        var line = entry.ToString();
-        _file?.WriteLine(line);
-        if (EchoToConsole)
-        {
-            Console.Error.WriteLine(line);
+            _entries.Clear();
         }
     }
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        lock (_lock)
+        {
+            _file?.Dispose();
+            _file = null;
+            FilePath = null;
+        }
+    }
+
+    /// <summary>Sends file lines to <paramref name="writer"/>; the seam tests use to stand in for a failing disk.</summary>
+    internal void AttachFile(TextWriter writer, string path)
+    {
+        lock (_lock)
+        {
+            _file = writer;
+            FilePath = path;
+        }
+    }
+
+    private LogEntry[] Snapshot()
+    {
+        lock (_lock)
+        {
+            return _entries.ToArray();
+        }
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        lock (_lock)
+        {
+            Keep(entry);
+            var line = entry.ToString();
+            WriteToFile(line);
+            if (EchoToConsole)
+            {
+                (EchoTarget ?? Console.Error).WriteLine(line);
+            }
+        }
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.WriteLine(_clock is null ? line : $"{_clock.LocalNow:HH:mm:ss.fff} {line}");
+        }
+        catch (IOException e)
+        {
+            var failed = FilePath;
+            try
+            {
+                _file.Dispose();
+            }
+            catch (IOException)
+            {
+                // The buffered line is lost either way; the warning below says so.
+            }
+
+            _file = null;
+            FilePath = null;
+            Keep(new LogEntry(LogLevel.Warning, $"Log file {failed} stopped taking lines ({e.Message}); logging to memory only"));
+        }
+    }
+
+    private void Keep(LogEntry entry)
+    {
+        _entries.Enqueue(entry);
+        Trim();
+    }
+
+    private void Trim()
+    {
+        while (_entries.Count > _memoryLimit)
+        {
+            _entries.Dequeue();
+        }
     }
 }

@@ -1,0 +1,104 @@
+using Linktower.Engine.Tests.Assets;
+
+namespace Linktower.Engine.Tests.Diagnostics;
+
+public class DebugLogTests
+{
+    [Fact]
+    public void LinesAreKeptInMemoryWithTheirLevelsUpToTheLimit()
+    {
+        var log = new DebugLog { MemoryLimit = 3 };
+        log.Info("one");
+        log.Warning("two");
+        log.Error("three");
+        log.Info("four");
+
+        Assert.Equal(["two", "three", "four"], log.Messages);
+        Assert.Equal([LogLevel.Warning, LogLevel.Error, LogLevel.Info], log.Entries.Select(e => e.Level));
+        log.MemoryLimit = 1;
+        Assert.Equal(["four"], log.Messages);
+        log.Clear();
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void EachLaunchKeepsThePreviousLaunchsFileAndOnlyThat()
+    {
+        using var dir = new TempDirectory();
+        dir.Write(DebugLog.PREVIOUS_FILE_NAME, "two launches ago\n");
+        dir.Write(DebugLog.FILE_NAME, "last launch\n");
+
+        using (var first = new DebugLog())
+        {
+            first.OpenFile(dir.Path);
+            first.Info("first");
+            first.Warning("careful");
+            first.OpenFile(dir.Path); // opening again must not push "last launch" out
+            first.Error("bad");
+        }
+
+        Assert.Equal("last launch\n", File.ReadAllText(dir.File(DebugLog.PREVIOUS_FILE_NAME)));
+        Assert.Equal("first\nwarning: careful\nerror: bad\n", File.ReadAllText(dir.File(DebugLog.FILE_NAME)));
+
+        using (var second = new DebugLog())
+        {
+            second.OpenFile(dir.Path);
+            second.Info("second");
+        }
+
+        Assert.Equal("first\nwarning: careful\nerror: bad\n", File.ReadAllText(dir.File(DebugLog.PREVIOUS_FILE_NAME)));
+        Assert.Equal("second\n", File.ReadAllText(dir.File(DebugLog.FILE_NAME)));
+    }
+
+    [Fact]
+    public void WithAClockFileLinesCarryTheLocalTime()
+    {
+        using var dir = new TempDirectory();
+        var clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Local));
+        using var log = new DebugLog();
+
+        log.OpenFile(dir.Path, clock);
+        log.Info("tick");
+        clock.Advance(1.5);
+        log.Warning("tock");
+        log.Dispose();
+
+        Assert.Equal("05:06:07.890 tick\n05:06:09.390 warning: tock\n", File.ReadAllText(dir.File(DebugLog.FILE_NAME)));
+        Assert.Equal(["tick", "tock"], log.Messages);
+    }
+
+    [Fact]
+    public void TheConsoleEchoIsOnlyOnRequest()
+    {
+        var console = new StringWriter();
+        var log = new DebugLog { EchoTarget = console };
+        log.Info("quiet");
+        log.EchoToConsole = true;
+        log.Error("loud");
+
+        Assert.Equal("error: loud" + System.Environment.NewLine, console.ToString());
+    }
+
+    [Fact]
+    public void AFileThatFailsIsDroppedAndTheGameGoesOn()
+    {
+        var log = new DebugLog();
+        log.AttachFile(new FailingWriter(), "/full/disk/game.log");
+
+        log.Info("lost on disk");
+        log.Info("after");
+
+        Assert.Null(log.FilePath);
+        Assert.Equal("lost on disk", log.Messages[0]);
+        Assert.Equal(LogLevel.Warning, log.Entries[1].Level);
+        Assert.Contains("/full/disk/game.log", log.Messages[1], StringComparison.Ordinal);
+        Assert.Equal("after", log.Messages[2]);
+    }
+
+    private sealed class FailingWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+}
