@@ -1,4 +1,4 @@
-namespace Linktower.Board;
+namespace Linktower;
 
 /// <summary>
 /// A node's colour, the colour of the path drawn from it, and the index of the material that colours path pieces and

@@ -1,6 +1,4 @@
-using Linktower.Board;
-
-namespace Linktower.Levels;
+namespace Linktower;
 
 /// <summary>A node of a level file: its letter on the board, where it stands, its colour and how many connections it accepts.</summary>
 public sealed record LevelNode(char Letter, int Row, int Column, SourceSinkColor Color, int MaxConnections);

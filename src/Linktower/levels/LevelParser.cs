@@ -1,11 +1,11 @@
 using System.Globalization;
-using Linktower.Board;
+using Linktower.Engine;
 
-namespace Linktower.Levels;
+namespace Linktower;
 
 /// <summary>
 /// Reads the level file format described in content/levels/README.md. Every mistake is refused with a
-/// <see cref="LevelFormatException"/> naming the file, the line and what was expected.
+/// <see cref="DataFormatException"/> naming the file, the line and what was expected.
 /// </summary>
 public static class LevelParser
 {
@@ -64,7 +64,7 @@ public static class LevelParser
             return Build();
         }
 
-        private LevelFormatException Error(int line, string expected) => new(path, line, expected);
+        private DataFormatException Error(int line, string expected) => new(path, line, expected);
 
         private void ReadLine(string line, int number)
         {

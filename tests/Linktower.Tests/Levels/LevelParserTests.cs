@@ -1,5 +1,4 @@
-using Linktower.Board;
-using Linktower.Levels;
+using Linktower.Engine;
 
 namespace Linktower.Tests.Levels;
 
@@ -94,7 +93,7 @@ public class LevelParserTests
     [MemberData(nameof(Malformed))]
     public void RefusesAMalformedFileNamingTheLineAndWhatWasExpected(string text, int line, string expected)
     {
-        var error = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(PATH, text));
+        var error = Assert.Throws<DataFormatException>(() => LevelParser.Parse(PATH, text));
 
         Assert.Equal($"{PATH}:{line}: {expected}", error.Message);
         Assert.Equal((PATH, line), (error.FilePath, error.Line));
