@@ -69,9 +69,6 @@ public sealed class ParticleSystem : Component, IGameTimeAnimated
     /// <summary>The live particles, for drawing; valid until the next frame step 8.</summary>
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _alive);
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float Time => (float)_time;
-
     /// <summary>Starts playing from the beginning of a cycle; does nothing while already playing.</summary>
     public void Play()
     {
