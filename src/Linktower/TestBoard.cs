@@ -4,7 +4,7 @@ namespace Linktower;
 
 /// <summary>
 /// A small lit board that shows the backend at work until the game's own scene exists: a 5 × 5 floor of tiles,
-/// coloured nodes, a translucent marker, and the camera looking down from the +z side so that world +x runs to the
+/// coloured nodes, a translucent marker, a caption, and the camera looking down from the +z side so that world +x runs to the
 /// right on screen.
 /// </summary>
 internal static class TestBoard
@@ -70,5 +70,26 @@ internal static class TestBoard
         var ghostRenderer = ghost.AddComponent<MeshRenderer>();
         ghostRenderer.Mesh = MeshKind.Sphere;
         ghostRenderer.Material = new Material("Ghost", Color.FromHex("#FFFFFF80")) { Emission = new Color(0.15f, 0.15f, 0.2f) };
+
+        if (scene.Renderer is Raylib.RaylibRenderer backend)
+        {
+            backend.UiLayers.Add(new TestBoardTitle());
+        }
+    }
+}
+
+/// <summary>The test board's caption, drawn straight by the backend until the UI canvas draws labels.</summary>
+internal sealed class TestBoardTitle : Raylib.IUiLayer
+{
+    public const string TEXT = "Linktower";
+
+    public void Draw(Scene scene, Raylib.UiPainter painter)
+    {
+        var screen = scene.Screen;
+        var band = new Raylib.UiRect(new Vec2(screen.Width * 0.5f, screen.Height - 40f), new Vec2(screen.Width - 40f, 96f), new Vec2(0.5f, 1f));
+        painter.FillRect(band, new Color(1f, 1f, 1f), alpha: 0.55f, cornerRadius: 24f);
+        painter.DrawText(band, TEXT, 56f, Color.FromHex("#3B3556"));
+        var hint = new Raylib.UiRect(new Vec2(screen.Width * 0.5f, 40f), new Vec2(screen.Width - 40f, 40f), new Vec2(0.5f, 0f));
+        painter.DrawText(hint, "test board · F11 fullscreen", 22f, Color.FromHex("#5A5478"));
     }
 }

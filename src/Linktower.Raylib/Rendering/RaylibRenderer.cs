@@ -6,7 +6,7 @@ namespace Linktower.Raylib;
 
 /// <summary>
 /// Draws a scene in frame step 10: the background gradient, the lit meshes seen through the main camera (opaque
-/// first, then translucent ones far to near without writing depth), then the UI layers. The 3D projection is the
+/// first, then translucent ones far to near without writing depth), then the UI layers (<see cref="UiLayers"/>). The 3D projection is the
 /// engine camera's own, so what the engine projects to a pixel is drawn on that pixel.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -14,13 +14,18 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly MeshLibrary _meshes;
     private readonly LitShader _shader;
     private readonly SceneDrawList _drawList = new();
+    private readonly UiPainter _painter;
 
     /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
     public RaylibRenderer(string contentDirectory)
     {
         _shader = new LitShader(Path.Combine(contentDirectory, "shaders"));
         _meshes = new MeshLibrary();
+        _painter = new UiPainter(contentDirectory);
     }
+
+    /// <summary>Drawn over the 3D scene in order, in screen pixels.</summary>
+    public List<IUiLayer> UiLayers { get; } = [];
 
     public void Draw(Scene scene)
     {
@@ -44,6 +49,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         BeginPixelSpace(width, height);
+        _painter.Begin(height);
+        for (var i = 0; i < UiLayers.Count; i++)
+        {
+            UiLayers[i].Draw(scene, _painter);
+        }
     }
 
     private void DrawMeshes(Scene scene, Engine.Camera camera, ScreenSize screen)
@@ -94,6 +104,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _painter.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
