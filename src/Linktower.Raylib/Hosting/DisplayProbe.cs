@@ -26,7 +26,7 @@ public static unsafe class DisplayProbe
                 : "no X display: WAYLAND_DISPLAY is set but DISPLAY is not (the window needs XWayland)";
         }
 
-        if (!CanOpenX11Display())
+        if (!CanOpenX11Display(display))
         {
             return $"cannot open the X display '{display}'";
         }
@@ -34,7 +34,7 @@ public static unsafe class DisplayProbe
         return CanLoadOpenGl() ? null : "no OpenGL: libGL.so.1 cannot be loaded (install libgl1 and libglx-mesa0)";
     }
 
-    private static bool CanOpenX11Display()
+    private static bool CanOpenX11Display(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
@@ -48,7 +48,13 @@ public static unsafe class DisplayProbe
                 return false;
             }
 
-            var connection = ((delegate* unmanaged<nint, nint>)open)(0);
+            var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
+            nint connection;
+            fixed (byte* text = name)
+            {
+                connection = ((delegate* unmanaged<byte*, nint>)open)(text);
+            }
+
             if (connection == 0)
             {
                 return false;

@@ -5,11 +5,12 @@ namespace Linktower.Raylib;
 /// <summary>
 /// The low-poly shapes behind each <see cref="MeshKind"/>, at the unit sizes the engine documents. Software
 /// rasterisers are bound by vertex count, so the segment counts stay small and smooth normals hide the facets.
+/// Round segment counts are multiples of four, so the outline reaches the full radius on both horizontal axes.
 /// </summary>
 internal static class PrimitiveGeometry
 {
     public const int SPHERE_RINGS = 8;
-    public const int SPHERE_SLICES = 10;
+    public const int SPHERE_SLICES = 12;
     public const int CYLINDER_SIDES = 12;
     public const int DISC_SEGMENTS = 16;
 
