@@ -20,6 +20,8 @@ public sealed class DesktopHost : IDisposable
     private readonly QuitSignals _signals = new();
     private readonly FramePacer _pacer;
     private readonly bool _pacing;
+    private double _previousFrame = double.NaN;
+    private bool _presented;
     private bool _disposed;
 
     private DesktopHost(DesktopOptions options, DebugLog log)
@@ -84,17 +86,9 @@ public sealed class DesktopHost : IDisposable
         var frames = 0;
         var captured = false;
         IOException? screenshotFailure = null;
-        var previous = _clock.MonotonicSeconds;
         while (!RL.WindowShouldClose() && !_signals.Requested && !Scene.App.QuitRequested)
         {
-            Scene.Screen = RenderSize();
-            ReportPauseChange();
-            var now = _clock.MonotonicSeconds;
-            var delta = frames == 0 ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - previous;
-            previous = now;
-
-            RL.BeginDrawing();
-            Scene.RunFrame(delta);
+            BeginFrame();
             frames++;
             var last = frames >= frameLimit || Scene.App.QuitRequested;
             if (last && screenshotPath is not null)
@@ -103,13 +97,7 @@ public sealed class DesktopHost : IDisposable
                 captured = true;
             }
 
-            RL.EndDrawing();
-            if (frames == 1)
-            {
-                Scene.Log.Info("first frame presented");
-            }
-
-            ToggleFullscreenOnRequest();
+            EndFrame();
             if (last)
             {
                 break;
@@ -137,6 +125,40 @@ public sealed class DesktopHost : IDisposable
         }
 
         return frames;
+    }
+
+    /// <summary>Runs and presents one frame, unpaced, with no stop checks: for measuring and stepping.</summary>
+    public void RunFrame()
+    {
+        BeginFrame();
+        EndFrame();
+    }
+
+    /// <summary>Runs the scene's frame, drawing included; the frame can be read back until <see cref="EndFrame"/>.</summary>
+    private void BeginFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Scene.Screen = RenderSize();
+        ReportPauseChange();
+        var now = _clock.MonotonicSeconds;
+        var delta = double.IsNaN(_previousFrame) ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - _previousFrame;
+        _previousFrame = now;
+
+        RL.BeginDrawing();
+        Scene.RunFrame(delta);
+    }
+
+    /// <summary>Presents the frame; raylib polls the window's events here, for the next frame.</summary>
+    private void EndFrame()
+    {
+        RL.EndDrawing();
+        if (!_presented)
+        {
+            _presented = true;
+            Scene.Log.Info("first frame presented");
+        }
+
+        ToggleFullscreenOnRequest();
     }
 
     private static IOException? TrySave(string path)

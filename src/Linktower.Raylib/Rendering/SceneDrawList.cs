@@ -50,7 +50,7 @@ internal sealed class SceneDrawList
             Walk(roots[i]);
         }
 
-        _translucent.AsSpan(0, TranslucentCount).Sort(default(FarthestFirst));
+        SortFarthestFirst(_translucent.AsSpan(0, TranslucentCount));
     }
 
     private void Walk(SceneObject obj)
@@ -112,8 +112,20 @@ internal sealed class SceneDrawList
         buffer[index] = draw;
     }
 
-    private readonly struct FarthestFirst : IComparer<MeshDraw>
+    /// <summary>A stable insertion sort: translucent surfaces are few, and the library sorts box their comparer on every call.</summary>
+    private static void SortFarthestFirst(Span<MeshDraw> draws)
     {
-        public int Compare(MeshDraw x, MeshDraw y) => y.Depth.CompareTo(x.Depth);
+        for (var i = 1; i < draws.Length; i++)
+        {
+            var draw = draws[i];
+            var j = i - 1;
+            while (j >= 0 && draws[j].Depth < draw.Depth)
+            {
+                draws[j + 1] = draws[j];
+                j--;
+            }
+
+            draws[j + 1] = draw;
+        }
     }
 }
