@@ -10,7 +10,7 @@ internal sealed class FontCache : IDisposable
 {
     public const string FONT_FILE = "DejaVuSans.ttf";
 
-    /// <summary>Printable ASCII, Latin-1, Latin Extended-A and common typographic marks.</summary>
+    /// <summary>Printable ASCII, Latin-1 and common typographic marks: each glyph costs start-up time per size.</summary>
     private static readonly int[] _codepoints = BuildCodepoints();
 
     private readonly Dictionary<int, Font> _fonts = [];
@@ -51,7 +51,7 @@ internal sealed class FontCache : IDisposable
             list.Add(c);
         }
 
-        for (var c = 0xA0; c <= 0x17F; c++)
+        for (var c = 0xA0; c <= 0xFF; c++)
         {
             list.Add(c);
         }

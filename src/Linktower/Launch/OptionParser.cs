@@ -26,20 +26,17 @@ internal static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            var equals = arg.IndexOf('=', StringComparison.Ordinal);
-            var name = arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? arg[..equals] : arg;
-            string? inlineValue = equals > 0 && name.Length < arg.Length ? arg[(equals + 1)..] : null;
-
-            string? Value()
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+            var name = equals > 0 ? arg[..equals] : arg;
+            var inlineValue = equals > 0 ? arg[(equals + 1)..] : null;
+            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless")
             {
-                if (inlineValue is not null)
-                {
-                    return inlineValue;
-                }
-
-                return i + 1 < args.Count ? args[++i] : null;
+                return (null, $"{name} takes no value");
             }
 
+            string? Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
+
+            string? text;
             switch (name)
             {
                 case "--help" or "-h":
@@ -51,26 +48,18 @@ internal static class OptionParser
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--data-dir" when IsText(text = Value()):
+                    options = options with { DataDirectory = text };
+                    break;
                 case "--data-dir":
-                    var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        return (null, "--data-dir needs a directory");
-                    }
-
-                    options = options with { DataDirectory = dir };
+                    return (null, "--data-dir needs a directory");
+                case "--screenshot" when IsText(text = Value()):
+                    options = options with { ScreenshotPath = text };
                     break;
                 case "--screenshot":
-                    var path = Value();
-                    if (string.IsNullOrWhiteSpace(path))
-                    {
-                        return (null, "--screenshot needs a file path");
-                    }
-
-                    options = options with { ScreenshotPath = path };
-                    break;
+                    return (null, "--screenshot needs a file path");
                 case "--frames":
-                    var text = Value();
+                    text = Value();
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
                         return (null, $"--frames needs a whole number of frames from 1 up, not '{text}'");
@@ -81,11 +70,6 @@ internal static class OptionParser
                 default:
                     return (null, $"unknown option '{arg}'");
             }
-
-            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless")
-            {
-                return (null, $"{name} takes no value");
-            }
         }
 
         if (options.Headless && options.ScreenshotPath is not null)
@@ -95,4 +79,6 @@ internal static class OptionParser
 
         return (options, null);
     }
+
+    private static bool IsText(string? value) => !string.IsNullOrWhiteSpace(value);
 }
