@@ -15,7 +15,7 @@ public sealed class TweenRunner
 
     internal TweenRunner(Scene scene) => _scene = scene;
 
-    /// <summary>Tweens, sequences and delayed calls that are still to run, for tests and diagnostics.</summary>
+    /// <summary>Standalone tweens, played sequences and delayed calls still running, for tests and diagnostics.</summary>
     public int ActiveCount
     {
         get

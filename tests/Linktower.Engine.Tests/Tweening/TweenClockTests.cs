@@ -4,6 +4,45 @@ public class TweenClockTests
 {
     private const float STEP = 1f / 60f;
 
+    private sealed class StepRecorder : Behaviour
+    {
+        public List<string> Steps = [];
+
+        protected internal override void Update()
+        {
+            if (Scene.Time.FrameCount != 1)
+            {
+                return;
+            }
+
+            Steps.Add("update");
+            Invoke(nameof(ByName), 0f);
+            Scene.Tweens.DelayedCall(0f, () => Steps.Add("tween call"));
+            Object.TweenScaleX(2f, 0f).OnComplete(() => Steps.Add("tween"));
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (Scene.Time.FrameCount == 1)
+            {
+                Steps.Add("late");
+            }
+        }
+
+        private void ByName() => Steps.Add("by name");
+    }
+
+    [Fact]
+    public void CompletionsRunAfterDelayedCallsByNameAndBeforeLateUpdate()
+    {
+        using var host = new HeadlessHost();
+        var recorder = host.Scene.CreateObject("recorder").AddComponent<StepRecorder>();
+
+        host.RunFrame();
+
+        Assert.Equal(["update", "by name", "tween call", "tween", "late"], recorder.Steps);
+    }
+
     [Fact]
     public void TimeScaleZeroStopsGameTimeTweensAndCallsButNotRealTimeOnes()
     {
