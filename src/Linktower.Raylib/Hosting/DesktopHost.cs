@@ -1,0 +1,266 @@
+using Linktower.Engine;
+using Raylib_cs;
+
+namespace Linktower.Raylib;
+
+/// <summary>
+/// Runs a scene in a Raylib window: one frame per loop, drawn by <see cref="RaylibRenderer"/>, fed by the window's
+/// input, paced to <see cref="AppSettings.TargetFrameRate"/>. The loop ends when the window is closed, on Ctrl+C or
+/// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once.
+/// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen. Only one host may be open at a time.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const string SHORTCUT_NOTE = "F11 or Alt+Enter toggles fullscreen";
+
+    private readonly SystemClock _clock = new();
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly PauseTracker _pause = new();
+    private readonly QuitSignals _signals = new();
+    private readonly bool _pacing;
+    private double _previousFrame = double.NaN;
+    private int _pacedRate = -1;
+    private bool _presented;
+    private bool _disposed;
+
+    private DesktopHost(DesktopOptions options, DebugLog log)
+    {
+        _pacing = options.Pacing;
+        OpenWindow(options, log);
+        try
+        {
+            _renderer = new RaylibRenderer(options.ContentDirectory);
+        }
+        catch
+        {
+            RL.CloseWindow();
+            _signals.Dispose();
+            throw;
+        }
+
+        Scene = new Scene(new SceneServices
+        {
+            Clock = _clock,
+            Log = log,
+            Random = new GameRandom(options.Seed ?? Random.Shared.Next()),
+            Screen = RenderSize(),
+        })
+        {
+            InputSource = _input,
+            Renderer = _renderer,
+        };
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The renderer, for adding UI layers.</summary>
+    public RaylibRenderer Renderer => _renderer;
+
+    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
+    public static DesktopHost Open(DesktopOptions options, DebugLog log)
+    {
+        var reason = DisplayProbe.WhyNoWindow();
+        if (reason is not null)
+        {
+            throw new WindowUnavailableException(reason);
+        }
+
+        if (RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("a window is already open in this process");
+        }
+
+        return new DesktopHost(options, log);
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, a quit signal arrives, the game requests quit, or
+    /// <paramref name="frameLimit"/> frames have run; then writes the last drawn frame to
+    /// <paramref name="screenshotPath"/> (PNG) when given, and runs the quit hooks. Returns the frames run.
+    /// </summary>
+    public int Run(int? frameLimit = null, string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var frames = 0;
+        var captured = false;
+        IOException? screenshotFailure = null;
+        while (!RL.WindowShouldClose() && !_signals.Requested && !Scene.App.QuitRequested)
+        {
+            BeginFrame();
+            frames++;
+            var last = frames >= frameLimit || Scene.App.QuitRequested;
+            if (last && screenshotPath is not null)
+            {
+                screenshotFailure = TrySave(screenshotPath);
+                captured = true;
+            }
+
+            if (_pacing)
+            {
+                PaceTo(Scene.App.TargetFrameRate);
+            }
+
+            EndFrame();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (screenshotPath is not null && !captured)
+        {
+            // Stopped from outside: the last frame is already on screen, so draw the final state again to read it.
+            RL.BeginDrawing();
+            _renderer.Draw(Scene);
+            screenshotFailure = TrySave(screenshotPath);
+            RL.EndDrawing();
+        }
+
+        Scene.NotifyQuit();
+        if (screenshotFailure is not null)
+        {
+            throw screenshotFailure;
+        }
+
+        return frames;
+    }
+
+    /// <summary>Runs and presents one frame, unpaced, with no stop checks: for measuring and stepping.</summary>
+    public void RunFrame()
+    {
+        BeginFrame();
+        EndFrame();
+    }
+
+    /// <summary>Runs the scene's frame, drawing included; the frame can be read back until <see cref="EndFrame"/>.</summary>
+    private void BeginFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Scene.Screen = RenderSize();
+        ReportPauseChange();
+        var now = _clock.MonotonicSeconds;
+        var delta = double.IsNaN(_previousFrame) ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - _previousFrame;
+        _previousFrame = now;
+
+        RL.BeginDrawing();
+        Scene.RunFrame(delta);
+    }
+
+    /// <summary>Presents the frame; raylib polls the window's events here, for the next frame.</summary>
+    private void EndFrame()
+    {
+        RL.EndDrawing();
+        if (!_presented)
+        {
+            _presented = true;
+            Scene.Log.Info("first frame presented");
+        }
+
+        ToggleFullscreenOnRequest();
+    }
+
+    /// <summary>
+    /// Raylib waits out the rest of each frame inside EndDrawing. Measured under Xvfb at 60 fps over 240 frames it
+    /// held 16.67 ms with a 0.02 ms spread, where sleeping on the monotonic clock spread 1.6 ms with 26 ms outliers.
+    /// </summary>
+    private void PaceTo(int targetFrameRate)
+    {
+        var rate = Math.Max(0, targetFrameRate);
+        if (rate != _pacedRate)
+        {
+            _pacedRate = rate;
+            RL.SetTargetFPS(rate);
+        }
+    }
+
+    private static IOException? TrySave(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return new IOException($"could not write the screenshot to {path}: {e.Message}", e);
+        }
+    }
+
+    private static void OpenWindow(DesktopOptions options, DebugLog log)
+    {
+        RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowUnavailableException("the window could not be created (no OpenGL 3.3 context?)");
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        FitToMonitor(options);
+        var render = RenderSize();
+        log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, render {render.Width}x{render.Height}; {SHORTCUT_NOTE}");
+    }
+
+    /// <summary>Shrinks the window, keeping its shape, when the monitor is too short for it.</summary>
+    private static void FitToMonitor(DesktopOptions options)
+    {
+        const int MARGIN = 48;
+        var monitor = RL.GetCurrentMonitor();
+        var available = RL.GetMonitorHeight(monitor) - MARGIN;
+        if (available <= 0 || available >= options.Height)
+        {
+            return;
+        }
+
+        var height = Math.Max(options.MinHeight, available);
+        var width = Math.Max(options.MinWidth, (int)MathF.Round((float)options.Width * height / options.Height));
+        RL.SetWindowSize(width, height);
+    }
+
+    private static ScreenSize RenderSize() => new(RL.GetRenderWidth(), RL.GetRenderHeight());
+
+    private void ReportPauseChange()
+    {
+        var change = _pause.Update(RL.IsWindowFocused(), RL.IsWindowMinimized());
+        if (change is { } paused)
+        {
+            Scene.NotifyPause(paused);
+        }
+    }
+
+    private void ToggleFullscreenOnRequest()
+    {
+        if (_input.FullscreenToggleRequested)
+        {
+            _input.FullscreenToggleRequested = false;
+            RL.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _renderer.Dispose();
+        RL.SetTargetFPS(0);
+        RL.CloseWindow();
+        _signals.Dispose();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Linktower.Raylib;
+
+/// <summary>How the desktop host opens its window and runs.</summary>
+public sealed record DesktopOptions
+{
+    public const string DEFAULT_TITLE = "Linktower";
+
+    public string Title { get; init; } = DEFAULT_TITLE;
+
+    /// <summary>Window size in screen units before any high-DPI scaling: portrait by default.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int MinWidth { get; init; } = 270;
+
+    public int MinHeight { get; init; } = 480;
+
+    /// <summary>Multisampling, when the driver offers it.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Frames are paced to the scene's target frame rate; off for measuring.</summary>
+    public bool Pacing { get; init; } = true;
+
+    /// <summary>The game's content folder (shaders, fonts).</summary>
+    public required string ContentDirectory { get; init; }
+
+    /// <summary>Seed of the scene's random numbers; null picks one per launch.</summary>
+    public int? Seed { get; init; }
+}

@@ -1,0 +1,4 @@
+namespace Linktower.Raylib;
+
+/// <summary>No window can be opened: no display, no OpenGL, or the window system refused.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -1,0 +1,59 @@
+using Linktower.Engine;
+using Raylib_cs;
+
+namespace Linktower.Raylib;
+
+/// <summary>
+/// The window's input as the engine's snapshot: the left mouse button (or the first touch, when the system sends
+/// touches) as the primary pointer, and the keys pressed since the last frame. The fullscreen shortcuts (F11,
+/// Alt+Enter) belong to the host: they are taken out of the keys and left in <see cref="FullscreenToggleRequested"/>.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private readonly PointerTracker _pointer = new();
+
+    /// <summary>Set when a fullscreen shortcut was pressed; the host clears it when it acts.</summary>
+    public bool FullscreenToggleRequested { get; set; }
+
+    public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
+    {
+        snapshot.KeysDown = ReadKeys();
+        var logical = new Vec2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var render = new Vec2(RL.GetRenderWidth(), RL.GetRenderHeight());
+        var scale = logical.X > 0 && logical.Y > 0 ? render / logical : Vec2.One;
+        _pointer.Apply(ReadPointer(), scale, render.Y, ref snapshot);
+    }
+
+    private KeySet ReadKeys()
+    {
+        var keys = default(KeySet);
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (IsFullscreenShortcut(key))
+            {
+                FullscreenToggleRequested = true;
+                continue;
+            }
+
+            keys = keys.With(KeyMap.ToEngine(key));
+        }
+
+        return keys;
+    }
+
+    private static bool IsFullscreenShortcut(KeyboardKey key) =>
+        key == KeyboardKey.F11 ||
+        (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
+
+    private static PointerReading ReadPointer()
+    {
+        var mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
+        var touching = !mouseDown && RL.GetTouchPointCount() > 0;
+        return new PointerReading(
+            RL.IsMouseButtonPressed(MouseButton.Left),
+            mouseDown || touching,
+            RL.IsMouseButtonReleased(MouseButton.Left),
+            touching ? RL.GetTouchPosition(0) : RL.GetMousePosition());
+    }
+}

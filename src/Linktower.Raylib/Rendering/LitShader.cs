@@ -1,0 +1,83 @@
+using Raylib_cs;
+using EngineColor = Linktower.Engine.Color;
+
+namespace Linktower.Raylib;
+
+/// <summary>
+/// The lit surface shader (content/shaders/lit.vs, lit.fs): ambient plus one directional light, diffuse and a
+/// little specular, emission added. Per-frame light values are uniforms; the surface colour travels in the
+/// material's diffuse colour, which raylib uploads with each draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const string VERTEX_FILE = "lit.vs";
+    public const string FRAGMENT_FILE = "lit.fs";
+
+    private readonly int _ambient;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _viewPosition;
+    private readonly int _emission;
+
+    public LitShader(string shaderDirectory)
+    {
+        var vertexPath = Path.Combine(shaderDirectory, VERTEX_FILE);
+        var fragmentPath = Path.Combine(shaderDirectory, FRAGMENT_FILE);
+        foreach (var path in (ReadOnlySpan<string>)[vertexPath, fragmentPath])
+        {
+            if (!File.Exists(path))
+            {
+                throw new FileNotFoundException($"shader file missing: {path}", path);
+            }
+        }
+
+        Shader = RL.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+        if (!RL.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidDataException($"shader did not compile: {vertexPath}, {fragmentPath} (see the log for the driver's message)");
+        }
+
+        _ambient = RL.GetShaderLocation(Shader, "ambient");
+        _lightDirection = RL.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = RL.GetShaderLocation(Shader, "lightColor");
+        _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
+        _emission = RL.GetShaderLocation(Shader, "emission");
+        Material = RL.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The one material every lit draw goes through; its diffuse colour is set per draw.</summary>
+    public Material Material;
+
+    public void SetFrame(EngineColor ambient, Vec3 lightDirection, EngineColor lightColor, Vec3 viewPosition)
+    {
+        Set(_ambient, new Vec3(ambient.R, ambient.G, ambient.B));
+        Set(_lightDirection, lightDirection);
+        Set(_lightColor, new Vec3(lightColor.R, lightColor.G, lightColor.B));
+        Set(_viewPosition, viewPosition);
+    }
+
+    public void SetSurface(EngineColor color, EngineColor emission, float alphaScale = 1f)
+    {
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConvert.ToRaylib(color, alphaScale);
+        Set(_emission, new Vec3(emission.R, emission.G, emission.B));
+    }
+
+    private void Set(int location, Vec3 value)
+    {
+        if (location >= 0)
+        {
+            RL.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    public void Dispose()
+    {
+        // The default material's maps belong to it; only the shader is ours.
+        Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        RL.UnloadMaterial(Material);
+        RL.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,56 @@
+using Linktower.Engine;
+using Raylib_cs;
+
+namespace Linktower.Raylib;
+
+/// <summary>One GPU mesh per <see cref="MeshKind"/>, built once and shared by every renderer.</summary>
+internal sealed unsafe class MeshLibrary : IDisposable
+{
+    private readonly Mesh[] _meshes;
+
+    public MeshLibrary()
+    {
+        var kinds = Enum.GetValues<MeshKind>();
+        _meshes = new Mesh[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            _meshes[(int)kind] = Upload(PrimitiveGeometry.Build(kind));
+        }
+    }
+
+    public Mesh this[MeshKind kind] => _meshes[(int)kind];
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<float>();
+        var normals = mesh.NormalsAs<float>();
+        for (var i = 0; i < data.Positions.Count; i++)
+        {
+            positions[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+        }
+
+        mesh.TexCoordsAs<float>().Clear();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.Indices.Count; i++)
+        {
+            indices[i] = data.Indices[i];
+        }
+
+        RL.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            RL.UnloadMesh(_meshes[i]);
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using Linktower.Engine;
+
+namespace Linktower.Raylib;
+
+/// <summary>
+/// The low-poly shapes behind each <see cref="MeshKind"/>, at the unit sizes the engine documents. Software
+/// rasterisers are bound by vertex count, so the segment counts stay small and smooth normals hide the facets.
+/// Round segment counts are multiples of four, so the outline reaches the full radius on both horizontal axes.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    public const int SPHERE_RINGS = 8;
+    public const int SPHERE_SLICES = 12;
+    public const int CYLINDER_SIDES = 12;
+    public const int DISC_SEGMENTS = 16;
+
+    private const float RADIUS = 0.5f;
+
+    public static MeshData Build(MeshKind kind) => kind switch
+    {
+        MeshKind.Cube => Cube(),
+        MeshKind.Sphere => Sphere(),
+        MeshKind.Cylinder => Cylinder(),
+        MeshKind.Capsule => Capsule(),
+        MeshKind.Quad => Quad(),
+        MeshKind.Disc => Disc(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no geometry for this mesh kind"),
+    };
+
+    private static MeshData Cube()
+    {
+        var mesh = new MeshData();
+        // Each face: its normal and two edge directions whose cross product is the normal.
+        ReadOnlySpan<(Vec3 N, Vec3 U, Vec3 V)> faces =
+        [
+            (Vec3.UnitX, Vec3.UnitY, Vec3.UnitZ),
+            (-Vec3.UnitX, Vec3.UnitZ, Vec3.UnitY),
+            (Vec3.UnitY, Vec3.UnitZ, Vec3.UnitX),
+            (-Vec3.UnitY, Vec3.UnitX, Vec3.UnitZ),
+            (Vec3.UnitZ, Vec3.UnitX, Vec3.UnitY),
+            (-Vec3.UnitZ, Vec3.UnitY, Vec3.UnitX),
+        ];
+        foreach (var (n, u, v) in faces)
+        {
+            var c = n * 0.5f;
+            var a = mesh.AddVertex(c + ((-u - v) * 0.5f), n);
+            var b = mesh.AddVertex(c + ((u - v) * 0.5f), n);
+            var d = mesh.AddVertex(c + ((u + v) * 0.5f), n);
+            var e = mesh.AddVertex(c + ((-u + v) * 0.5f), n);
+            mesh.AddQuad(a, b, d, e);
+        }
+
+        return mesh;
+    }
+
+    private static MeshData Sphere()
+    {
+        var mesh = new MeshData();
+        var rings = new (float Polar, float Lift)[SPHERE_RINGS + 1];
+        for (var i = 0; i <= SPHERE_RINGS; i++)
+        {
+            rings[i] = (MathF.PI * i / SPHERE_RINGS, 0f);
+        }
+
+        AddLatLongGrid(mesh, rings, SPHERE_SLICES);
+        return mesh;
+    }
+
+    /// <summary>Hemispheres of radius 0.5 centred at y = ±0.5, joined by a straight band: height 2 overall.</summary>
+    private static MeshData Capsule()
+    {
+        var mesh = new MeshData();
+        var half = SPHERE_RINGS / 2;
+        var rings = new (float Polar, float Lift)[(half + 1) * 2];
+        for (var i = 0; i <= half; i++)
+        {
+            rings[i] = (MathF.PI * 0.5f * i / half, 0.5f);
+            rings[half + 1 + i] = (MathF.PI * 0.5f * (1f + ((float)i / half)), -0.5f);
+        }
+
+        AddLatLongGrid(mesh, rings, SPHERE_SLICES);
+        return mesh;
+    }
+
+    /// <summary>Rings of a sphere of radius 0.5 from the top pole down, each raised by its lift; quads between neighbouring rings.</summary>
+    private static void AddLatLongGrid(MeshData mesh, (float Polar, float Lift)[] rings, int slices)
+    {
+        var first = mesh.VertexCount;
+        foreach (var (polar, lift) in rings)
+        {
+            for (var j = 0; j <= slices; j++)
+            {
+                var normal = OnSphere(polar, 2f * MathF.PI * j / slices);
+                mesh.AddVertex((normal * RADIUS) + new Vec3(0f, lift, 0f), normal);
+            }
+        }
+
+        var stride = slices + 1;
+        for (var i = 0; i < rings.Length - 1; i++)
+        {
+            for (var j = 0; j < slices; j++)
+            {
+                var top = (ushort)(first + (i * stride) + j);
+                var bottom = (ushort)(top + stride);
+                mesh.AddQuad(top, (ushort)(top + 1), (ushort)(bottom + 1), bottom);
+            }
+        }
+    }
+
+    private static MeshData Cylinder()
+    {
+        var mesh = new MeshData();
+        var stride = CYLINDER_SIDES + 1;
+        for (var j = 0; j <= CYLINDER_SIDES; j++)
+        {
+            var normal = Around(j, CYLINDER_SIDES);
+            mesh.AddVertex((normal * RADIUS) + Vec3.UnitY, normal);
+        }
+
+        for (var j = 0; j <= CYLINDER_SIDES; j++)
+        {
+            var normal = Around(j, CYLINDER_SIDES);
+            mesh.AddVertex((normal * RADIUS) - Vec3.UnitY, normal);
+        }
+
+        for (var j = 0; j < CYLINDER_SIDES; j++)
+        {
+            var top = (ushort)j;
+            var bottom = (ushort)(j + stride);
+            mesh.AddQuad(top, (ushort)(top + 1), (ushort)(bottom + 1), bottom);
+        }
+
+        AddCap(mesh, 1f, CYLINDER_SIDES, facingUp: true);
+        AddCap(mesh, -1f, CYLINDER_SIDES, facingUp: false);
+        return mesh;
+    }
+
+    private static MeshData Disc()
+    {
+        var mesh = new MeshData();
+        AddCap(mesh, 0f, DISC_SEGMENTS, facingUp: true);
+        return mesh;
+    }
+
+    /// <summary>A 1 × 1 square in x/y, seen from −z.</summary>
+    private static MeshData Quad()
+    {
+        var mesh = new MeshData();
+        var n = -Vec3.UnitZ;
+        var a = mesh.AddVertex(new Vec3(-0.5f, -0.5f, 0f), n);
+        var b = mesh.AddVertex(new Vec3(-0.5f, 0.5f, 0f), n);
+        var c = mesh.AddVertex(new Vec3(0.5f, 0.5f, 0f), n);
+        var d = mesh.AddVertex(new Vec3(0.5f, -0.5f, 0f), n);
+        mesh.AddQuad(a, b, c, d);
+        return mesh;
+    }
+
+    private static void AddCap(MeshData mesh, float y, int segments, bool facingUp)
+    {
+        var normal = facingUp ? Vec3.UnitY : -Vec3.UnitY;
+        var centre = mesh.AddVertex(new Vec3(0f, y, 0f), normal);
+        var first = mesh.VertexCount;
+        for (var j = 0; j <= segments; j++)
+        {
+            mesh.AddVertex((Around(j, segments) * RADIUS) + new Vec3(0f, y, 0f), normal);
+        }
+
+        for (var j = 0; j < segments; j++)
+        {
+            var here = (ushort)(first + j);
+            var next = (ushort)(here + 1);
+            if (facingUp)
+            {
+                mesh.AddTriangle(centre, next, here);
+            }
+            else
+            {
+                mesh.AddTriangle(centre, here, next);
+            }
+        }
+    }
+
+    private static Vec3 OnSphere(float polar, float azimuth) =>
+        new(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+
+    private static Vec3 Around(int step, int steps)
+    {
+        var angle = 2f * MathF.PI * step / steps;
+        return new Vec3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Linktower.Engine;
+using Raylib_cs;
+
+namespace Linktower.Raylib;
+
+/// <summary>
+/// Draws a scene in frame step 10: the background gradient, the lit meshes seen through the main camera (opaque
+/// first, then translucent ones far to near without writing depth), then the UI layers (<see cref="UiLayers"/>). The 3D projection is the
+/// engine camera's own, so what the engine projects to a pixel is drawn on that pixel.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly MeshLibrary _meshes;
+    private readonly LitShader _shader;
+    private readonly SceneDrawList _drawList = new();
+    private readonly UiPainter _painter;
+
+    /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
+    public RaylibRenderer(string contentDirectory)
+    {
+        _shader = new LitShader(Path.Combine(contentDirectory, "shaders"));
+        _meshes = new MeshLibrary();
+        _painter = new UiPainter(contentDirectory);
+    }
+
+    /// <summary>Drawn over the 3D scene in order, in screen pixels.</summary>
+    public List<IUiLayer> UiLayers { get; } = [];
+
+    public void Draw(Scene scene)
+    {
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var environment = scene.Environment;
+        RL.ClearBackground(ColorConvert.ToRaylib(environment.BackgroundBottom));
+        BeginPixelSpace(width, height);
+        RL.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(environment.BackgroundTop), ColorConvert.ToRaylib(environment.BackgroundBottom));
+        Rlgl.DrawRenderBatchActive();
+
+        var camera = scene.MainCamera;
+        if (camera is not null)
+        {
+            DrawMeshes(scene, camera, new ScreenSize(width, height));
+        }
+
+        BeginPixelSpace(width, height);
+        _painter.Begin(height);
+        for (var i = 0; i < UiLayers.Count; i++)
+        {
+            UiLayers[i].Draw(scene, _painter);
+        }
+    }
+
+    private void DrawMeshes(Scene scene, Engine.Camera camera, ScreenSize screen)
+    {
+        var eye = camera.Object.Position;
+        _drawList.Collect(scene, eye, camera.Object.Forward);
+        Rlgl.SetMatrixProjection(GlMatrix.Projection(camera.ProjectionMatrix(screen.Aspect)));
+        Rlgl.SetMatrixModelView(GlMatrix.ToRaylib(camera.ViewMatrix));
+        var light = _drawList.Light;
+        var lightColor = light is null ? Engine.Color.Black : light.Color with
+        {
+            R = light.Color.R * light.Intensity,
+            G = light.Color.G * light.Intensity,
+            B = light.Color.B * light.Intensity,
+        };
+        _shader.SetFrame(scene.Environment.Ambient, light?.Direction ?? -Vec3.UnitY, lightColor, eye);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (ref readonly var draw in _drawList.Opaque)
+        {
+            DrawMesh(draw);
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var draw in _drawList.Translucent)
+        {
+            DrawMesh(draw);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawMesh(in MeshDraw draw)
+    {
+        _shader.SetSurface(draw.Material.Color, draw.Material.Emission);
+        RL.DrawMesh(_meshes[draw.Mesh], _shader.Material, GlMatrix.ToRaylib(draw.Model));
+    }
+
+    /// <summary>2D drawing in render pixels, origin top-left, y down.</summary>
+    private static void BeginPixelSpace(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Linktower.Launch;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Where the save file, preferences and log go; null: from the environment.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Quit, through the quit hooks, after this many frames; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last drawn frame here as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run the game with no window, on fixed steps.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Echo the log to the console, and print stack traces of failures.</summary>
+    public bool Verbose { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Linktower.Launch;
+
+/// <summary>Reads the command line: options as "--name value" or "--name=value"; anything else is refused with a one-line reason.</summary>
+internal static class OptionParser
+{
+    public const string USAGE = """
+        Usage: Linktower [options]
+
+          --data-dir DIR     where the save file, preferences and game.log live
+                             (default: $LINKTOWER_DATA_DIR, else $XDG_DATA_HOME/Linktower, else ~/.local/share/Linktower)
+          --frames N         quit after N frames, running the quit hooks
+          --screenshot PATH  write the last drawn frame to PATH as a PNG
+          --headless         run without a window on fixed 1/60 s steps (until --frames, the game quits, or Ctrl+C)
+          --verbose          echo the log to the console and show stack traces
+          --help             show this text
+
+        In the window: F11 or Alt+Enter toggles fullscreen; Escape is the game's back key.
+        """;
+
+    /// <summary>The options, or the reason the command line is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+            var name = equals > 0 ? arg[..equals] : arg;
+            var inlineValue = equals > 0 ? arg[(equals + 1)..] : null;
+            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless")
+            {
+                return (null, $"{name} takes no value");
+            }
+
+            string? Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
+
+            string? text;
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--data-dir" when IsText(text = Value()):
+                    options = options with { DataDirectory = text };
+                    break;
+                case "--data-dir":
+                    return (null, "--data-dir needs a directory");
+                case "--screenshot" when IsText(text = Value()):
+                    options = options with { ScreenshotPath = text };
+                    break;
+                case "--screenshot":
+                    return (null, "--screenshot needs a file path");
+                case "--frames":
+                    text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return (null, $"--frames needs a whole number of frames from 1 up, not '{text}'");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return (null, "--screenshot needs a window; it cannot go with --headless");
+        }
+
+        return (options, null);
+    }
+
+    private static bool IsText(string? value) => !string.IsNullOrWhiteSpace(value);
+}

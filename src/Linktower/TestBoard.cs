@@ -1,0 +1,95 @@
+using Linktower.Engine;
+
+namespace Linktower;
+
+/// <summary>
+/// A small lit board that shows the backend at work until the game's own scene exists: a 5 × 5 floor of tiles,
+/// coloured nodes, a translucent marker, a caption, and the camera looking down from the +z side so that world +x runs to the
+/// right on screen.
+/// </summary>
+internal static class TestBoard
+{
+    public const int SIZE = 5;
+
+    public static readonly Vec3 CameraPosition = new(0f, 9f, 4.8f);
+
+    public static readonly Vec3 CameraTarget = new(0f, 0f, 0.4f);
+
+    /// <summary>The nodes: position on the floor, mesh and colour.</summary>
+    public static readonly (Vec3 Position, MeshKind Mesh, string Color)[] Nodes =
+    [
+        (new Vec3(-2f, 0.35f, -2f), MeshKind.Sphere, "#E8453C"),
+        (new Vec3(2f, 0.35f, -1f), MeshKind.Sphere, "#3C7DE8"),
+        (new Vec3(0f, 0.35f, 2f), MeshKind.Sphere, "#3CC26A"),
+        (new Vec3(-1f, 0.15f, 1f), MeshKind.Cylinder, "#F2C230"),
+        (new Vec3(1f, 0.15f, 0f), MeshKind.Cylinder, "#9A5CE0"),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MAIN_CAMERA_TAG;
+        camera.Position = CameraPosition;
+        camera.LookAt(CameraTarget, Vec3.UnitY);
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+
+        var sun = scene.CreateObject("Sun");
+        sun.LookAt(new Vec3(0.45f, -1f, -0.8f), Vec3.UnitY);
+        sun.AddComponent<DirectionalLight>().Intensity = 0.75f;
+
+        var floor = scene.CreateObject("Floor");
+        var light = new Material("Tile light", Color.FromHex("#E9E4F2"));
+        var dark = new Material("Tile dark", Color.FromHex("#D3CCE3"));
+        for (var x = 0; x < SIZE; x++)
+        {
+            for (var z = 0; z < SIZE; z++)
+            {
+                var tile = scene.CreateObject($"Tile {x},{z}", floor);
+                tile.LocalPosition = new Vec3(x - (SIZE / 2), -0.1f, z - (SIZE / 2));
+                tile.LocalScale = new Vec3(0.94f, 0.2f, 0.94f);
+                var renderer = tile.AddComponent<MeshRenderer>();
+                renderer.Mesh = MeshKind.Cube;
+                renderer.Material = (x + z) % 2 == 0 ? light : dark;
+            }
+        }
+
+        var lines = scene.CreateObject("Lines");
+        foreach (var (position, mesh, color) in Nodes)
+        {
+            var node = scene.CreateObject("Node", lines);
+            node.Position = position;
+            node.LocalScale = mesh == MeshKind.Sphere ? new Vec3(0.7f) : new Vec3(0.7f, 0.15f, 0.7f);
+            var renderer = node.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = new Material($"Node {color}", Color.FromHex(color));
+        }
+
+        var ghost = scene.CreateObject("Ghost marker");
+        ghost.Position = new Vec3(0f, 0.4f, -2f);
+        ghost.LocalScale = new Vec3(0.8f);
+        var ghostRenderer = ghost.AddComponent<MeshRenderer>();
+        ghostRenderer.Mesh = MeshKind.Sphere;
+        ghostRenderer.Material = new Material("Ghost", Color.FromHex("#FFFFFF80")) { Emission = new Color(0.15f, 0.15f, 0.2f) };
+
+        if (scene.Renderer is Raylib.RaylibRenderer backend)
+        {
+            backend.UiLayers.Add(new TestBoardTitle());
+        }
+    }
+}
+
+/// <summary>The test board's caption, drawn straight by the backend until the UI canvas draws labels.</summary>
+internal sealed class TestBoardTitle : Raylib.IUiLayer
+{
+    public const string TEXT = "Linktower";
+
+    public void Draw(Scene scene, Raylib.UiPainter painter)
+    {
+        var screen = scene.Screen;
+        var band = new Raylib.UiRect(new Vec2(screen.Width * 0.5f, screen.Height - 40f), new Vec2(screen.Width - 40f, 96f), new Vec2(0.5f, 1f));
+        painter.FillRect(band, new Color(1f, 1f, 1f), alpha: 0.55f, cornerRadius: 24f);
+        painter.DrawText(band, TEXT, 56f, Color.FromHex("#3B3556"));
+        var hint = new Raylib.UiRect(new Vec2(screen.Width * 0.5f, 40f), new Vec2(screen.Width - 40f, 40f), new Vec2(0.5f, 0f));
+        painter.DrawText(hint, "test board · F11 fullscreen", 22f, Color.FromHex("#5A5478"));
+    }
+}

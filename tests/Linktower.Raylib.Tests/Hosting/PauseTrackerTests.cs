@@ -1,0 +1,26 @@
+namespace Linktower.Raylib.Tests.Hosting;
+
+public sealed class PauseTrackerTests
+{
+    [Fact]
+    public void Reports_each_change_of_focus_or_minimising_once()
+    {
+        var tracker = new PauseTracker();
+        var frames = new (bool Focused, bool Minimised, bool? Report)[]
+        {
+            (true, false, null),
+            (false, false, true),
+            (false, false, null),
+            (false, true, null),
+            (true, true, null),
+            (true, false, false),
+            (true, false, null),
+            (true, true, true),
+            (true, false, false),
+        };
+        foreach (var (focused, minimised, report) in frames)
+        {
+            Assert.Equal(report, tracker.Update(focused, minimised));
+        }
+    }
+}

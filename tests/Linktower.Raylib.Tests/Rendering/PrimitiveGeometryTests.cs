@@ -1,0 +1,74 @@
+using Linktower.Engine;
+
+namespace Linktower.Raylib.Tests.Rendering;
+
+public sealed class PrimitiveGeometryTests
+{
+    public static TheoryData<MeshKind> Kinds => [.. Enum.GetValues<MeshKind>()];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Extents_match_the_sizes_the_engine_documents(MeshKind kind)
+    {
+        var mesh = PrimitiveGeometry.Build(kind);
+        var min = new Vec3(float.MaxValue);
+        var max = new Vec3(float.MinValue);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            min = Vec3.Min(min, mesh.Position(i));
+            max = Vec3.Max(max, mesh.Position(i));
+        }
+
+        var expected = new MeshRenderer { Mesh = kind }.LocalHalfExtents;
+        AssertNear(expected, max);
+        AssertNear(-expected, min);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_triangle_winds_counter_clockwise_seen_from_the_side_its_normals_face(MeshKind kind)
+    {
+        var mesh = PrimitiveGeometry.Build(kind);
+        Assert.True(mesh.TriangleCount > 0);
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            int a = mesh.Indices[t * 3], b = mesh.Indices[(t * 3) + 1], c = mesh.Indices[(t * 3) + 2];
+            var face = Vec3.Cross(mesh.Position(b) - mesh.Position(a), mesh.Position(c) - mesh.Position(a));
+            if (face.LengthSquared() < 1e-12f)
+            {
+                continue; // Degenerate slivers at the poles carry no area to cull.
+            }
+
+            var normal = mesh.Normal(a) + mesh.Normal(b) + mesh.Normal(c);
+            Assert.True(Vec3.Dot(face, normal) > 0f, $"{kind} triangle {t} faces away from its normals");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Normals_are_unit_length_and_point_away_from_the_centre(MeshKind kind)
+    {
+        var mesh = PrimitiveGeometry.Build(kind);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var normal = mesh.Normal(i);
+            Assert.Equal(1f, normal.Length(), 3);
+            if (kind is not (MeshKind.Quad or MeshKind.Disc))
+            {
+                Assert.True(Vec3.Dot(normal, mesh.Position(i)) > 0f, $"{kind} vertex {i} has an inward normal");
+            }
+        }
+    }
+
+    [Fact]
+    public void Flat_shapes_face_the_documented_way()
+    {
+        Assert.All(Enumerable.Range(0, PrimitiveGeometry.Build(MeshKind.Quad).VertexCount), i => Assert.Equal(-Vec3.UnitZ, PrimitiveGeometry.Build(MeshKind.Quad).Normal(i)));
+        Assert.All(Enumerable.Range(0, PrimitiveGeometry.Build(MeshKind.Disc).VertexCount), i => Assert.Equal(Vec3.UnitY, PrimitiveGeometry.Build(MeshKind.Disc).Normal(i)));
+    }
+
+    private static void AssertNear(Vec3 expected, Vec3 actual)
+    {
+        Assert.True(Vec3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}

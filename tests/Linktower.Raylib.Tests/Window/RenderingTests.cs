@@ -1,0 +1,153 @@
+using Linktower.Engine;
+using EngineColor = Linktower.Engine.Color;
+
+namespace Linktower.Raylib.Tests.Window;
+
+public sealed class RenderingTests
+{
+    private static readonly (Vec3 Position, EngineColor Glow, char Channel)[] _markers =
+    [
+        (new Vec3(2.2f, 0f, 0f), new EngineColor(1f, 0f, 0f), 'r'),
+        (new Vec3(-1.5f, 0f, 1.5f), new EngineColor(0f, 1f, 0f), 'g'),
+        (new Vec3(-0.5f, 0.5f, -2.5f), new EngineColor(0f, 0f, 1f), 'b'),
+    ];
+
+    /// <summary>Resizes the window once, at a given frame.</summary>
+    private sealed class ResizeAt : Component
+    {
+        public int Frame;
+        public int Width;
+        public int Height;
+
+        protected override void Update()
+        {
+            if (Scene.Time.FrameCount == Frame)
+            {
+                RL.SetWindowSize(Width, Height);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0)]
+    [InlineData(800, 450, 0, 0)]
+    [InlineData(540, 960, 700, 500)]
+    public void Markers_show_at_the_pixels_the_engine_camera_projects_them_to(int width, int height, int resizeWidth, int resizeHeight)
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+        var shot = temp.File("markers.png");
+        Engine.Camera camera;
+        ScreenSize screen;
+        using (var host = WindowSupport.Open(width, height))
+        {
+            camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 6f, 6f), Vec3.Zero);
+            foreach (var (position, glow, _) in _markers)
+            {
+                WindowSupport.AddGlowingCube(host.Scene, position, 0.4f, glow);
+            }
+
+            if (resizeWidth > 0)
+            {
+                var resize = host.Scene.CreateObject("Resizer").AddComponent<ResizeAt>();
+                (resize.Frame, resize.Width, resize.Height) = (2, resizeWidth, resizeHeight);
+            }
+
+            host.Run(frameLimit: 6, screenshotPath: shot);
+            screen = host.Scene.Screen;
+        }
+
+        using var png = new WindowSupport.Png(shot);
+        Assert.Equal((resizeWidth > 0 ? resizeWidth : width, resizeWidth > 0 ? resizeHeight : height), (png.Width, png.Height));
+        Assert.Equal((png.Width, png.Height), (screen.Width, screen.Height));
+        foreach (var (position, _, channel) in _markers)
+        {
+            var pixel = camera.WorldToScreenPoint(position);
+            var seen = png.AtEngine(new Vec2(pixel.X, pixel.Y));
+            Assert.True(WindowSupport.IsMostly(seen, channel), $"marker '{channel}' at {position}: pixel ({pixel.X:0}, {pixel.Y:0}) is {seen}");
+        }
+
+        // World +x is to the right on screen, and nothing is drawn where no marker is.
+        Assert.True(camera.WorldToScreenPoint(_markers[0].Position).X > screen.Width * 0.5f);
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(4f, 4f)), 'k'));
+    }
+
+    private sealed class OneLayer(Action<Scene, UiPainter> draw) : IUiLayer
+    {
+        public void Draw(Scene scene, UiPainter painter) => draw(scene, painter);
+    }
+
+    [Fact]
+    public void Ui_lands_on_engine_pixels_turned_counter_clockwise_about_its_pivot()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+        var shot = temp.File("ui.png");
+        var label = UiRect.FromCorner(new Vec2(300f, 700f), new Vec2(200f, 80f));
+        using (var host = WindowSupport.Open())
+        {
+            WindowSupport.BlackStage(host.Scene, new Vec3(0f, 5f, 5f), Vec3.Zero);
+            host.Renderer.UiLayers.Add(new OneLayer((_, painter) =>
+            {
+                // 200 × 40 pivoted at its bottom-left corner on (100, 100), standing up after a quarter turn.
+                painter.FillRect(new UiRect(new Vec2(100f, 100f), new Vec2(200f, 40f), Vec2.Zero, 90f), new EngineColor(0f, 1f, 0f));
+                painter.FillRect(UiRect.FromCorner(new Vec2(300f, 100f), new Vec2(100f, 100f)), new EngineColor(1f, 0f, 0f), alpha: 0.5f, cornerRadius: 30f);
+                painter.DrawText(label, "Linktower", 40f, EngineColor.White);
+            }));
+            host.Run(frameLimit: 3, screenshotPath: shot);
+        }
+
+        using var png = new WindowSupport.Png(shot);
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(80f, 250f)), 'g'));
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(250f, 80f)), 'k'));
+
+        var halfRed = png.AtEngine(new Vec2(350f, 150f));
+        Assert.InRange(halfRed.R, 110, 145);
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(302f, 198f)), 'k'), "the rounded corner is cut off");
+
+        var inked = 0;
+        for (var x = 300; x < 500; x++)
+        {
+            for (var y = 700; y < 780; y++)
+            {
+                inked += png.AtEngine(new Vec2(x + 0.5f, y + 0.5f)).R > 128 ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(inked, 400, 8000);
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(310f, 705f)), 'k'), "centred text leaves the box's corner empty");
+    }
+
+    private sealed class QuitProbe : Component
+    {
+        public int QuitAtFrame;
+        public int QuitHooks;
+        public int LastFrame;
+
+        protected override void Update()
+        {
+            LastFrame = (int)Scene.Time.FrameCount;
+            if (LastFrame == QuitAtFrame)
+            {
+                Scene.App.RequestQuit();
+            }
+        }
+
+        protected override void OnApplicationQuit() => QuitHooks++;
+    }
+
+    [Theory]
+    [InlineData(0, 4, 4)]
+    [InlineData(3, 10, 3)]
+    public void The_run_ends_after_its_frames_or_when_the_game_quits_and_runs_the_quit_hooks_once(int quitAtFrame, int frameLimit, int expectedFrames)
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var host = WindowSupport.Open();
+        var probe = host.Scene.CreateObject("Probe").AddComponent<QuitProbe>();
+        probe.QuitAtFrame = quitAtFrame;
+
+        var frames = host.Run(frameLimit);
+
+        Assert.Equal((expectedFrames, expectedFrames, 1), (frames, probe.LastFrame, probe.QuitHooks));
+    }
+}

@@ -1,0 +1,85 @@
+using Linktower.Engine;
+using Raylib_cs;
+using EngineColor = Linktower.Engine.Color;
+
+namespace Linktower.Raylib.Tests.Window;
+
+/// <summary>Shared pieces of the tests that open a real window.</summary>
+internal static class WindowSupport
+{
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Skips the test, saying why, where no window can open.</summary>
+    public static void SkipWithoutDisplay()
+    {
+        var reason = DisplayProbe.WhyNoWindow();
+        Assert.SkipWhen(reason is not null, $"needs a display ({reason}); CI runs the window tests under xvfb-run");
+    }
+
+    public static DesktopHost Open(int width = 540, int height = 960) =>
+        DesktopHost.Open(new DesktopOptions { ContentDirectory = ContentDirectory, Width = width, Height = height, Seed = 1 }, new DebugLog());
+
+    /// <summary>A black stage: no background, no ambient light, no sun; emissive surfaces show exactly their emission.</summary>
+    public static Engine.Camera BlackStage(Scene scene, Vec3 eye, Vec3 target)
+    {
+        scene.Environment.BackgroundTop = EngineColor.Black;
+        scene.Environment.BackgroundBottom = EngineColor.Black;
+        scene.Environment.Ambient = EngineColor.Black;
+        var camera = scene.CreateObject("Camera");
+        camera.Tag = Engine.Camera.MAIN_CAMERA_TAG;
+        camera.Position = eye;
+        camera.LookAt(target, Vec3.UnitY);
+        return camera.AddComponent<Engine.Camera>();
+    }
+
+    public static void AddGlowingCube(Scene scene, Vec3 position, float size, EngineColor glow)
+    {
+        var cube = scene.CreateObject("Marker");
+        cube.Position = position;
+        cube.LocalScale = new Vec3(size);
+        var renderer = cube.AddComponent<MeshRenderer>();
+        renderer.Material = new Engine.Material("Marker", EngineColor.Black) { Emission = glow };
+    }
+
+    /// <summary>A PNG read back into memory, addressed in the engine's pixels (origin bottom-left).</summary>
+    public sealed class Png : IDisposable
+    {
+        private readonly Image _image;
+
+        public Png(string path)
+        {
+            Assert.True(File.Exists(path), $"no screenshot at {path}");
+            _image = RL.LoadImage(path);
+            Assert.True(RL.IsImageValid(_image), $"{path} is not a readable image");
+        }
+
+        public int Width => _image.Width;
+
+        public int Height => _image.Height;
+
+        public Raylib_cs.Color AtEngine(Vec2 point) =>
+            RL.GetImageColor(_image, (int)MathF.Floor(point.X), Height - 1 - (int)MathF.Floor(point.Y));
+
+        public Raylib_cs.Color AtRow(int x, int rowFromTop) => RL.GetImageColor(_image, x, rowFromTop);
+
+        public void Dispose() => RL.UnloadImage(_image);
+    }
+
+    public static bool IsMostly(Raylib_cs.Color pixel, char channel) => channel switch
+    {
+        'r' => pixel.R > 180 && pixel.G < 70 && pixel.B < 70,
+        'g' => pixel.G > 180 && pixel.R < 70 && pixel.B < 70,
+        'b' => pixel.B > 180 && pixel.R < 70 && pixel.G < 70,
+        _ => pixel.R < 20 && pixel.G < 20 && pixel.B < 20,
+    };
+}
+
+/// <summary>A temporary directory removed after the test.</summary>
+internal sealed class TempDirectory : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("linktower-test-").FullName;
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}

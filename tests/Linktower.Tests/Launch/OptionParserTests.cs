@@ -1,0 +1,37 @@
+using Linktower.Launch;
+
+namespace Linktower.Tests.Launch;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var (options, error) = OptionParser.Parse(["--data-dir", "/tmp/a b", "--frames=120", "--screenshot", "out.png", "--verbose"]);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { DataDirectory = "/tmp/a b", Frames = 120, ScreenshotPath = "out.png", Verbose = true }, options);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 3 }, OptionParser.Parse(["--headless", "--frames", "3"]).Options);
+        Assert.Equal(new LaunchOptions(), OptionParser.Parse([]).Options);
+        Assert.True(OptionParser.Parse(["--help"]).Options!.Help);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fps'", "--fps", "30")]
+    [InlineData("unknown option 'play'", "play")]
+    [InlineData("--frames needs a whole number of frames from 1 up, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of frames from 1 up, not '-5'", "--frames", "-5")]
+    [InlineData("--frames needs a whole number of frames from 1 up, not '2.5'", "--frames=2.5")]
+    [InlineData("--frames needs a whole number of frames from 1 up, not ''", "--frames")]
+    [InlineData("--data-dir needs a directory", "--data-dir")]
+    [InlineData("--screenshot needs a file path", "--screenshot=")]
+    [InlineData("--verbose takes no value", "--verbose=1")]
+    [InlineData("--screenshot needs a window; it cannot go with --headless", "--headless", "--screenshot", "x.png")]
+    public void Refuses_a_wrong_command_line_saying_what_is_wrong(string expected, params string[] args)
+    {
+        var (options, error) = OptionParser.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+}
