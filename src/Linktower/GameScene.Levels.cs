@@ -10,7 +10,7 @@ internal static partial class GameScene
     /// <summary>Plain slabs standing where a level's board stands: the levels until the level files have their loader.</summary>
     private static IEnumerable<Template> SlabLevels()
     {
-        var slab = new Material("Level slab", Color.FromHex("#F2EEF7"));
+        var slab = new Material("Level slab", Color.FromHex("#D8D0EA"));
         for (var i = 0; i < SLAB_LEVELS; i++)
         {
             var level = new Template("Slab level " + (i + 1).ToString(CultureInfo.InvariantCulture));

@@ -30,8 +30,6 @@ public sealed class GameFixture : IDisposable
         _hand = Host.Scene.CreateObject("Test hand").AddComponent<Hand>();
     }
 
-    private static readonly System.Text.Json.JsonSerializerOptions _fields = new() { IncludeFields = true };
-
     private readonly Hand _hand;
 
     public TemporaryDirectory Data { get; } = new();
@@ -85,8 +83,7 @@ public sealed class GameFixture : IDisposable
 
     public PlayerProgress SavedRecord()
     {
-        var json = Encryptor.DecryptBase64(File.ReadAllText(SavePath));
-        return System.Text.Json.JsonSerializer.Deserialize<PlayerProgress>(json, _fields)!;
+        return Json.Deserialize<PlayerProgress>(Encryptor.DecryptBase64(File.ReadAllText(SavePath)), SavePath);
     }
 
     public void Dispose()
