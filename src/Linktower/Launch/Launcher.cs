@@ -34,13 +34,14 @@ internal static class Launcher
             log.OpenFile(dataDirectory);
             log.Info($"data directory {dataDirectory}");
             var content = ContentDirectory();
+            var services = GameSceneServices.ForProgram(dataDirectory, content, log);
             if (options.Headless)
             {
-                RunHeadless(options, log);
+                RunHeadless(options, log, services);
             }
             else
             {
-                RunInWindow(options, log, content);
+                RunInWindow(options, log, content, services);
             }
 
             return ExitCode.OK;
@@ -60,19 +61,19 @@ internal static class Launcher
         return Directory.Exists(path) ? path : throw new DirectoryNotFoundException($"content folder missing: {path}");
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services)
     {
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content }, log);
-        GameScene.Compose(host.Scene, options);
+        GameScene.Compose(host.Scene, services);
         var frames = host.Run(options.Frames, options.ScreenshotPath);
         log.Info($"quit after {frames} frames");
     }
 
-    private static void RunHeadless(LaunchOptions options, DebugLog log)
+    private static void RunHeadless(LaunchOptions options, DebugLog log, GameSceneServices services)
     {
         using var signals = new QuitSignals();
         var host = new HeadlessHost(log: log);
-        GameScene.Compose(host.Scene, options);
+        GameScene.Compose(host.Scene, services);
         var frames = 0;
         while (frames < (options.Frames ?? int.MaxValue) && !host.Scene.App.QuitRequested && !signals.Requested)
         {
