@@ -72,28 +72,51 @@ public sealed class RenderingTests
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(4f, 4f)), 'k'));
     }
 
-    private sealed class OneLayer(Action<Scene, UiPainter> draw) : IUiLayer
+    /// <summary>An element on <paramref name="parent"/> with its pivot at the bottom-left corner, placed from the parent's bottom-left.</summary>
+    private static UIElement Element(SceneObject parent, Vec2 position, Vec2 size, float rotation = 0f)
     {
-        public void Draw(Scene scene, UiPainter painter) => draw(scene, painter);
+        var element = parent.CreateChild("Element").AddComponent<UIElement>();
+        (element.Anchor, element.Pivot, element.AnchoredPosition, element.Size, element.Rotation) = (Vec2.Zero, Vec2.Zero, position, size, rotation);
+        return element;
+    }
+
+    /// <summary>An 8 × 8 texture: red top-left quarter, blue elsewhere, so flips in either direction show.</summary>
+    private static void WriteQuadrantTexture(string path)
+    {
+        var image = RL.GenImageColor(8, 8, new Raylib_cs.Color(0, 0, 255, 255));
+        RL.ImageDrawRectangle(ref image, 0, 0, 4, 4, new Raylib_cs.Color(255, 0, 0, 255));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Assert.True(RL.ExportImage(image, path));
+        RL.UnloadImage(image);
     }
 
     [Fact]
-    public void Ui_lands_on_engine_pixels_turned_counter_clockwise_about_its_pivot()
+    public void Ui_canvas_items_land_on_engine_pixels_turned_faded_and_textured()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
         var shot = temp.File("ui.png");
-        var label = UiRect.FromCorner(new Vec2(300f, 700f), new Vec2(200f, 80f));
-        using (var host = WindowSupport.Open())
+        var content = WindowSupport.CopyOfContent(temp.File("content"));
+        WriteQuadrantTexture(Path.Combine(content, "ui", "quadrants.png"));
+        using (var host = WindowSupport.Open(content: content))
         {
             WindowSupport.BlackStage(host.Scene, new Vec3(0f, 5f, 5f), Vec3.Zero);
-            host.Renderer.UiLayers.Add(new OneLayer((_, painter) =>
-            {
-                // 200 × 40 pivoted at its bottom-left corner on (100, 100), standing up after a quarter turn.
-                painter.FillRect(new UiRect(new Vec2(100f, 100f), new Vec2(200f, 40f), Vec2.Zero, 90f), new EngineColor(0f, 1f, 0f));
-                painter.FillRect(UiRect.FromCorner(new Vec2(300f, 100f), new Vec2(100f, 100f)), new EngineColor(1f, 0f, 0f), alpha: 0.5f, cornerRadius: 30f);
-                painter.DrawText(label, "Linktower", 40f, EngineColor.White);
-            }));
+            var canvas = host.Scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+
+            // 200 × 40 pivoted at its bottom-left corner on (100, 100), standing up after a quarter turn.
+            Element(canvas, new Vec2(100f, 100f), new Vec2(200f, 40f), rotation: 90f).Object.AddComponent<UIImage>().Color = new EngineColor(0f, 1f, 0f);
+
+            var faded = canvas.CreateChild("Faded");
+            faded.AddComponent<FadeGroup>().Alpha = 0.5f;
+            var rounded = Element(faded, new Vec2(300f, 100f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>();
+            (rounded.Color, rounded.CornerRadius) = (new EngineColor(1f, 0f, 0f), 30f);
+
+            var textured = Element(canvas, new Vec2(100f, 500f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>();
+            textured.TextureName = "ui/quadrants.png";
+
+            var label = Element(canvas, new Vec2(300f, 700f), new Vec2(200f, 80f)).Object.AddComponent<UIText>();
+            (label.Text, label.FontSize, label.Color) = ("Linktower", 40f, EngineColor.White);
             host.Run(frameLimit: 3, screenshotPath: shot);
         }
 
@@ -104,6 +127,12 @@ public sealed class RenderingTests
         var halfRed = png.AtEngine(new Vec2(350f, 150f));
         Assert.InRange(halfRed.R, 110, 145);
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(302f, 198f)), 'k'), "the rounded corner is cut off");
+
+        foreach (var (point, channel) in (ReadOnlySpan<(Vec2, char)>)[(new(115f, 585f), 'r'), (new(115f, 515f), 'b'), (new(185f, 585f), 'b'), (new(185f, 515f), 'b')])
+        {
+            var seen = png.AtEngine(point);
+            Assert.True(WindowSupport.IsMostly(seen, channel), $"texture at {point}: expected '{channel}', saw {seen}");
+        }
 
         var inked = 0;
         for (var x = 300; x < 500; x++)
