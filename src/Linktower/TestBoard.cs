@@ -4,7 +4,7 @@ namespace Linktower;
 
 /// <summary>
 /// A small lit board that shows the backend at work until the game's own scene exists: a 5 × 5 floor of tiles,
-/// coloured nodes, a translucent marker, a caption on a UI canvas, and the camera looking down from the +z side so that world +x runs to the
+/// coloured nodes, a translucent marker, bursts of confetti, a caption on a UI canvas, and the camera looking down from the +z side so that world +x runs to the
 /// right on screen.
 /// </summary>
 internal static class TestBoard
@@ -75,7 +75,29 @@ internal static class TestBoard
         ghostRenderer.Mesh = MeshKind.Sphere;
         ghostRenderer.Material = new Material("Ghost", Color.FromHex("#FFFFFF80")) { Emission = new Color(0.15f, 0.15f, 0.2f) };
 
+        BuildConfetti(scene);
         BuildCaption(scene);
+    }
+
+    /// <summary>A fountain of confetti in the nodes' colours, bursting from the middle of the board every few seconds.</summary>
+    private static void BuildConfetti(Scene scene)
+    {
+        var emitter = scene.CreateObject("Confetti");
+        emitter.Position = new Vec3(0f, 0.5f, 0f);
+        emitter.LookAt(emitter.Position + Vec3.UnitY, Vec3.UnitZ);
+        var confetti = emitter.AddComponent<ParticleSystem>();
+        confetti.Duration = 3f;
+        confetti.EmissionRate = 0f;
+        confetti.Bursts = [new ParticleBurst(0f, 120)];
+        confetti.ConeAngle = 30f;
+        confetti.Radius = 0.3f;
+        confetti.StartSpeed = new FloatRange(3.5f, 6f);
+        confetti.StartLifetime = new FloatRange(1.8f, 2.6f);
+        confetti.StartSize = new FloatRange(0.12f, 0.22f);
+        confetti.StartRotation = new FloatRange(0f, 360f);
+        confetti.AngularVelocity = new FloatRange(-540f, 540f);
+        confetti.Gravity = new Vec3(0f, -7f, 0f);
+        confetti.StartColors = Array.ConvertAll(Nodes, node => Color.FromHex(node.Color));
     }
 
     /// <summary>A rounded translucent panel at the top holding the title, and a hint line at the bottom.</summary>

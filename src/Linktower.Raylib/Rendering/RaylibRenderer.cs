@@ -6,7 +6,7 @@ namespace Linktower.Raylib;
 
 /// <summary>
 /// Draws a scene in frame step 10: the background gradient, the lit meshes seen through the main camera (opaque
-/// first, then translucent ones far to near without writing depth), then the scene's UI canvases in the engine's drawing order. The 3D projection is the
+/// first, then translucent ones far to near without writing depth), the particles, then the scene's UI canvases in the engine's drawing order. The 3D projection is the
 /// engine camera's own, so what the engine projects to a pixel is drawn on that pixel.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -79,6 +79,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        ParticleBatch.Draw(_drawList.ParticleSystems, camera.ViewMatrix);
         Rlgl.DisableDepthTest();
     }
 

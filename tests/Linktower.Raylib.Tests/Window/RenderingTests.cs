@@ -147,6 +147,47 @@ public sealed class RenderingTests
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(310f, 705f)), 'k'), "centred text leaves the box's corner empty");
     }
 
+    /// <summary>One still particle of <paramref name="size"/> and <paramref name="color"/> at <paramref name="position"/>.</summary>
+    private static ParticleSystem AddStillParticle(Scene scene, Vec3 position, float size, EngineColor color)
+    {
+        var obj = scene.CreateObject("Particle");
+        obj.Position = position;
+        var system = obj.AddComponent<ParticleSystem>();
+        (system.EmissionRate, system.Bursts, system.Radius, system.StartSpeed) = (0f, [new ParticleBurst(0f, 1)], 0f, new FloatRange(0f));
+        (system.StartSize, system.StartColors, system.StartLifetime) = (new FloatRange(size), [color], new FloatRange(100f));
+        return system;
+    }
+
+    [Fact]
+    public void Particles_show_unlit_in_their_colour_and_alpha_where_they_project_and_behind_solid_meshes_they_hide()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+        var shot = temp.File("particles.png");
+        Engine.Camera camera;
+        Vec3 green = new(1.5f, 0f, 0f), halfRed = new(-1.5f, 0f, 0f), disabled = new(0f, 0f, 1.5f), hidden = new(0f, 0f, -1.5f);
+        using (var host = WindowSupport.Open())
+        {
+            camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 6f, 6f), Vec3.Zero);
+            AddStillParticle(host.Scene, green, 0.6f, new EngineColor(0f, 1f, 0f));
+            AddStillParticle(host.Scene, halfRed, 0.6f, new EngineColor(1f, 0f, 0f, 0.5f));
+            AddStillParticle(host.Scene, disabled, 0.6f, new EngineColor(0f, 1f, 0f)).Enabled = false;
+            AddStillParticle(host.Scene, hidden, 0.6f, new EngineColor(0f, 1f, 0f));
+            var wall = host.Scene.CreateObject("Wall");
+            (wall.Position, wall.LocalScale) = (new Vec3(0f, 0.5f, -0.5f), new Vec3(2f, 2f, 0.1f));
+            wall.AddComponent<MeshRenderer>().Material = new Engine.Material("Wall", EngineColor.Black) { Emission = new EngineColor(0f, 0f, 1f) };
+            host.Run(frameLimit: 3, screenshotPath: shot);
+        }
+
+        using var png = new WindowSupport.Png(shot);
+        Vec2 PixelOf(Vec3 world) => new(camera.WorldToScreenPoint(world).X, camera.WorldToScreenPoint(world).Y);
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(PixelOf(green)), 'g'), $"green particle: {png.AtEngine(PixelOf(green))}");
+        var red = png.AtEngine(PixelOf(halfRed));
+        Assert.True(red.R is > 110 and < 145 && red.G < 20 && red.B < 20, $"half-transparent red particle: {red}");
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(PixelOf(disabled)), 'k'), "a disabled system draws nothing");
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(PixelOf(hidden)), 'b'), "the wall in front hides the particle");
+    }
+
     private sealed class QuitProbe : Component
     {
         public int QuitAtFrame;
