@@ -9,11 +9,15 @@ internal static class WindowSupport
 {
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Skips the test, saying why, where no window can open.</summary>
+    /// <summary>
+    /// Skips the test where there is no display at all; where one is named but no window can open on it, the test
+    /// fails with the reason, so a broken display never passes for a missing one.
+    /// </summary>
     public static void SkipWithoutDisplay()
     {
+        Assert.SkipWhen(string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
         var reason = DisplayProbe.WhyNoWindow();
-        Assert.SkipWhen(reason is not null, $"needs a display ({reason}); CI runs the window tests under xvfb-run");
+        Assert.True(reason is null, $"DISPLAY is set but no window can open: {reason}");
     }
 
     public static DesktopHost Open(int width = 540, int height = 960, string? content = null) =>
