@@ -37,7 +37,7 @@ internal static class Launcher
             log.OpenFile(dataDirectory.Path);
             log.Info($"data directory {dataDirectory}");
             var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory, content, log);
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log);
             if (options.Headless)
             {
                 RunHeadless(options, log, services);
