@@ -4,12 +4,16 @@ namespace Linktower;
 
 /// <summary>
 /// A small lit board that shows the backend at work until the game's own scene exists: a 5 × 5 floor of tiles,
-/// coloured nodes, a translucent marker, a caption, and the camera looking down from the +z side so that world +x runs to the
+/// coloured nodes, a translucent marker, bursts of confetti, a caption on a UI canvas, and the camera looking down from the +z side so that world +x runs to the
 /// right on screen.
 /// </summary>
 internal static class TestBoard
 {
     public const int SIZE = 5;
+
+    public const string TITLE = "Linktower";
+
+    public const string HINT = "test board · F11 fullscreen";
 
     public static readonly Vec3 CameraPosition = new(0f, 9f, 4.8f);
 
@@ -71,25 +75,48 @@ internal static class TestBoard
         ghostRenderer.Mesh = MeshKind.Sphere;
         ghostRenderer.Material = new Material("Ghost", Color.FromHex("#FFFFFF80")) { Emission = new Color(0.15f, 0.15f, 0.2f) };
 
-        if (scene.Renderer is Raylib.RaylibRenderer backend)
-        {
-            backend.UiLayers.Add(new TestBoardTitle());
-        }
+        BuildConfetti(scene);
+        BuildCaption(scene);
     }
-}
 
-/// <summary>The test board's caption, drawn straight by the backend until the UI canvas draws labels.</summary>
-internal sealed class TestBoardTitle : Raylib.IUiLayer
-{
-    public const string TEXT = "Linktower";
-
-    public void Draw(Scene scene, Raylib.UiPainter painter)
+    /// <summary>A fountain of confetti in the nodes' colours, bursting from the middle of the board every few seconds.</summary>
+    private static void BuildConfetti(Scene scene)
     {
-        var screen = scene.Screen;
-        var band = new Raylib.UiRect(new Vec2(screen.Width * 0.5f, screen.Height - 40f), new Vec2(screen.Width - 40f, 96f), new Vec2(0.5f, 1f));
-        painter.FillRect(band, new Color(1f, 1f, 1f), alpha: 0.55f, cornerRadius: 24f);
-        painter.DrawText(band, TEXT, 56f, Color.FromHex("#3B3556"));
-        var hint = new Raylib.UiRect(new Vec2(screen.Width * 0.5f, 40f), new Vec2(screen.Width - 40f, 40f), new Vec2(0.5f, 0f));
-        painter.DrawText(hint, "test board · F11 fullscreen", 22f, Color.FromHex("#5A5478"));
+        var emitter = scene.CreateObject("Confetti");
+        emitter.Position = new Vec3(0f, 0.5f, 0f);
+        emitter.LookAt(emitter.Position + Vec3.UnitY, Vec3.UnitZ);
+        var confetti = emitter.AddComponent<ParticleSystem>();
+        confetti.Duration = 3f;
+        confetti.EmissionRate = 0f;
+        confetti.Bursts = [new ParticleBurst(0f, 120)];
+        confetti.ConeAngle = 30f;
+        confetti.Radius = 0.3f;
+        confetti.StartSpeed = new FloatRange(3.5f, 6f);
+        confetti.StartLifetime = new FloatRange(1.8f, 2.6f);
+        confetti.StartSize = new FloatRange(0.12f, 0.22f);
+        confetti.StartRotation = new FloatRange(0f, 360f);
+        confetti.AngularVelocity = new FloatRange(-540f, 540f);
+        confetti.Gravity = new Vec3(0f, -7f, 0f);
+        confetti.StartColors = Array.ConvertAll(Nodes, node => Color.FromHex(node.Color));
+    }
+
+    /// <summary>A rounded translucent panel at the top holding the title, and a hint line at the bottom.</summary>
+    private static void BuildCaption(Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var panel = scene.CreateObject("Caption panel", canvas).AddComponent<UIElement>();
+        (panel.Anchor, panel.Pivot, panel.AnchoredPosition, panel.Size) = (new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(500f, 96f));
+        var band = panel.Object.AddComponent<UIImage>();
+        band.Color = new Color(1f, 1f, 1f, 0.55f);
+        band.CornerRadius = 24f;
+        var title = panel.Object.AddComponent<UIText>();
+        (title.Text, title.FontSize, title.Color) = (TITLE, 56f, Color.FromHex("#3B3556"));
+
+        var hint = scene.CreateObject("Hint", canvas).AddComponent<UIElement>();
+        (hint.Anchor, hint.Pivot, hint.AnchoredPosition, hint.Size) = (new Vec2(0.5f, 0f), new Vec2(0.5f, 0f), new Vec2(0f, 40f), new Vec2(500f, 40f));
+        var hintText = hint.Object.AddComponent<UIText>();
+        (hintText.Text, hintText.FontSize, hintText.Color) = (HINT, 22f, Color.FromHex("#5A5478"));
     }
 }

@@ -207,6 +207,8 @@ public sealed class DesktopHost : IDisposable
             throw new WindowUnavailableException("the window could not be created (no OpenGL 3.3 context?)");
         }
 
+        DisplayProbe.NoteWindowOpened();
+
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         FitToMonitor(options);

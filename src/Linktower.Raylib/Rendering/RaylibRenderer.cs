@@ -6,7 +6,7 @@ namespace Linktower.Raylib;
 
 /// <summary>
 /// Draws a scene in frame step 10: the background gradient, the lit meshes seen through the main camera (opaque
-/// first, then translucent ones far to near without writing depth), then the UI layers (<see cref="UiLayers"/>). The 3D projection is the
+/// first, then translucent ones far to near without writing depth), the particles, then the scene's UI canvases in the engine's drawing order. The 3D projection is the
 /// engine camera's own, so what the engine projects to a pixel is drawn on that pixel.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -15,6 +15,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly LitShader _shader;
     private readonly SceneDrawList _drawList = new();
     private readonly UiPainter _painter;
+    private readonly UIDrawList _uiDrawList = new();
 
     /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
     public RaylibRenderer(string contentDirectory)
@@ -23,9 +24,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes = new MeshLibrary();
         _painter = new UiPainter(contentDirectory);
     }
-
-    /// <summary>Drawn over the 3D scene in order, in screen pixels.</summary>
-    public List<IUiLayer> UiLayers { get; } = [];
 
     public void Draw(Scene scene)
     {
@@ -49,11 +47,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         BeginPixelSpace(width, height);
-        _painter.Begin(height);
-        for (var i = 0; i < UiLayers.Count; i++)
-        {
-            UiLayers[i].Draw(scene, _painter);
-        }
+        _painter.Draw(_uiDrawList.Build(scene), height);
     }
 
     private void DrawMeshes(Scene scene, Engine.Camera camera, ScreenSize screen)
@@ -85,6 +79,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        ParticleBatch.Draw(_drawList.ParticleSystems, camera.ViewMatrix);
         Rlgl.DisableDepthTest();
     }
 

@@ -14,7 +14,8 @@ internal struct MeshDraw
 
 /// <summary>
 /// What one frame draws, gathered by walking the scene depth first: the enabled mesh renderers of active objects,
-/// split into opaque and translucent (the latter sorted far to near), and the first active directional light.
+/// split into opaque and translucent (the latter sorted far to near), the enabled particle systems with live
+/// particles, and the first active directional light.
 /// The buffers grow to the largest frame seen and are reused, so steady frames allocate nothing.
 /// </summary>
 internal sealed class SceneDrawList
@@ -24,6 +25,7 @@ internal sealed class SceneDrawList
 
     private MeshDraw[] _opaque = new MeshDraw[64];
     private MeshDraw[] _translucent = new MeshDraw[16];
+    private ParticleSystem[] _particles = new ParticleSystem[8];
     private Vec3 _eye;
     private Vec3 _forward;
 
@@ -31,16 +33,22 @@ internal sealed class SceneDrawList
 
     public int TranslucentCount { get; private set; }
 
+    public int ParticleSystemCount { get; private set; }
+
     public DirectionalLight? Light { get; private set; }
 
     public ReadOnlySpan<MeshDraw> Opaque => _opaque.AsSpan(0, OpaqueCount);
 
     public ReadOnlySpan<MeshDraw> Translucent => _translucent.AsSpan(0, TranslucentCount);
 
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => _particles.AsSpan(0, ParticleSystemCount);
+
     public void Collect(Scene scene, Vec3 eye, Vec3 forward)
     {
         OpaqueCount = 0;
         TranslucentCount = 0;
+        Array.Clear(_particles, 0, ParticleSystemCount);
+        ParticleSystemCount = 0;
         Light = null;
         _eye = eye;
         _forward = forward;
@@ -67,6 +75,9 @@ internal sealed class SceneDrawList
             {
                 case MeshRenderer { Enabled: true, IsDestroyed: false } renderer:
                     Add(renderer);
+                    break;
+                case ParticleSystem { Enabled: true, IsDestroyed: false, AliveCount: > 0 } system:
+                    Append(ref _particles, ParticleSystemCount++, system);
                     break;
                 case DirectionalLight { Enabled: true, IsDestroyed: false } light when Light is null:
                     Light = light;
@@ -102,7 +113,7 @@ internal sealed class SceneDrawList
         }
     }
 
-    private static void Append(ref MeshDraw[] buffer, int index, in MeshDraw draw)
+    private static void Append<T>(ref T[] buffer, int index, in T draw)
     {
         if (index == buffer.Length)
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Linktower.Engine;
 
 namespace Linktower.Raylib;
 

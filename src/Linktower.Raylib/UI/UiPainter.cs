@@ -1,45 +1,66 @@
 using System.Text;
+using Linktower.Engine;
 using Raylib_cs;
-using EngineColor = Linktower.Engine.Color;
 
 namespace Linktower.Raylib;
 
 /// <summary>
-/// Draws UI in the engine's screen pixels: solid and rounded rectangles, content textures and text, each turned
-/// about its pivot and faded by an alpha factor. Every shape is drawn in the rectangle's own frame (origin at its
-/// top-left corner, y down) under a matrix that puts that frame on the screen.
+/// Draws the engine's UI draw list in order: images (plain, rounded or textured) and texts (aligned, at the pixel
+/// size they take on screen so that the atlas is never stretched), each faded by its item's alpha and turned as its
+/// corners are. Every shape is drawn in its element's own frame (origin at the top-left corner, y down) under a
+/// matrix that puts that frame on the screen.
 /// </summary>
-public sealed class UiPainter : IDisposable
+internal sealed class UiPainter : IDisposable
 {
     private const int CORNER_SEGMENTS = 8;
 
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
-    private float _screenHeight;
 
-    internal UiPainter(string contentDirectory)
+    public UiPainter(string contentDirectory)
     {
         _fonts = new FontCache(Path.Combine(contentDirectory, "fonts"));
         _textures = new TextureCache(contentDirectory);
     }
 
-    internal void Begin(int screenHeight) => _screenHeight = screenHeight;
-
-    /// <summary>A filled rectangle; with <paramref name="cornerRadius"/> above 0 (pixels) its corners are rounded.</summary>
-    public void FillRect(in UiRect rect, EngineColor color, float alpha = 1f, float cornerRadius = 0f)
+    /// <summary>Draws the items in order; the current projection must be pixel space, y down.</summary>
+    public void Draw(ReadOnlySpan<UIDrawItem> items, float screenHeight)
     {
-        var tint = ColorConvert.ToRaylib(color, alpha);
-        if (tint.A == 0)
+        foreach (ref readonly var item in items)
+        {
+            var frame = UiFrame.Of(item, screenHeight);
+            switch (item.Graphic)
+            {
+                case UIImage image:
+                    DrawImage(frame, image, item.Alpha);
+                    break;
+                case UIText text:
+                    DrawText(frame, text, item.Alpha);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(in UiFrame frame, UIImage image, float alpha)
+    {
+        var tint = ColorConvert.ToRaylib(image.Color with { A = 1f }, alpha);
+        if (tint.A == 0 || frame.Size.X <= 0f || frame.Size.Y <= 0f)
         {
             return;
         }
 
-        PushFrame(rect);
-        var area = new Rectangle(0f, 0f, rect.Size.X, rect.Size.Y);
-        var shorter = MathF.Min(rect.Size.X, rect.Size.Y);
-        if (cornerRadius > 0f && shorter > 0f)
+        var area = new Rectangle(0f, 0f, frame.Size.X, frame.Size.Y);
+        PushFrame(frame);
+        if (!string.IsNullOrEmpty(image.TextureName))
         {
-            RL.DrawRectangleRounded(area, MathF.Min(1f, 2f * cornerRadius / shorter), CORNER_SEGMENTS, tint);
+            var texture = _textures.Get(image.TextureName);
+            RL.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), area, Vec2.Zero, 0f, tint);
+        }
+        else if (image.CornerRadius > 0f)
+        {
+            var shorter = MathF.Min(frame.Size.X, frame.Size.Y);
+            var roundness = MathF.Min(1f, 2f * image.CornerRadius * frame.UniformScale / shorter);
+            RL.DrawRectangleRounded(area, roundness, CORNER_SEGMENTS, tint);
         }
         else
         {
@@ -49,61 +70,32 @@ public sealed class UiPainter : IDisposable
         Rlgl.PopMatrix();
     }
 
-    /// <summary>A texture from the content folder stretched over the rectangle, tinted.</summary>
-    public void DrawTexture(in UiRect rect, string contentPath, EngineColor tint, float alpha = 1f)
+    /// <summary>Lines break at '\n'; each is aligned across the box, the block of lines down it.</summary>
+    private void DrawText(in UiFrame frame, UIText text, float alpha)
     {
-        var color = ColorConvert.ToRaylib(tint, alpha);
-        if (color.A == 0)
+        var tint = ColorConvert.ToRaylib(text.Color with { A = 1f }, alpha);
+        var size = text.FontSize * frame.Scale.Y;
+        var pixelSize = (int)MathF.Round(size);
+        if (tint.A == 0 || string.IsNullOrEmpty(text.Text) || pixelSize <= 0)
         {
             return;
         }
 
-        var texture = _textures.Get(contentPath);
-        PushFrame(rect);
-        RL.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), new Rectangle(0f, 0f, rect.Size.X, rect.Size.Y), Vec2.Zero, 0f, color);
-        Rlgl.PopMatrix();
-    }
-
-    /// <summary>Text of <paramref name="size"/> pixels aligned in the rectangle; lines break at '\n'.</summary>
-    public void DrawText(in UiRect rect, string text, float size, EngineColor color, HorizontalAlignment horizontal = HorizontalAlignment.Center, VerticalAlignment vertical = VerticalAlignment.Middle, float alpha = 1f)
-    {
-        var tint = ColorConvert.ToRaylib(color, alpha);
-        if (tint.A == 0 || string.IsNullOrEmpty(text) || size <= 0f)
-        {
-            return;
-        }
-
-        var font = _fonts.Get((int)MathF.Round(size));
+        var font = _fonts.Get(pixelSize);
         var metrics = new FontMetrics(font);
-        var rest = text.AsSpan();
-        var y = TextLayout.BlockTop(vertical, rect.Size.Y, TextLayout.BlockHeight(TextLayout.LineCount(rest), size));
-        PushFrame(rect);
+        var rest = text.Text.AsSpan();
+        var y = TextLayout.BlockTop(text.Vertical, frame.Size.Y, TextLayout.BlockHeight(TextLayout.LineCount(rest), size));
+        PushFrame(frame);
         do
         {
             var line = TextLayout.NextLine(ref rest);
-            var x = TextLayout.LineLeft(horizontal, rect.Size.X, TextLayout.LineWidth(line, metrics, size));
+            var x = TextLayout.LineLeft(text.Horizontal, frame.Size.X, TextLayout.LineWidth(line, metrics, size));
             DrawLine(font, metrics, line, new Vec2(x, y), size, tint);
             y += size * TextLayout.LINE_SPACING;
         }
         while (!rest.IsEmpty);
 
         Rlgl.PopMatrix();
-    }
-
-    /// <summary>Width and height text of this size takes, in pixels.</summary>
-    public Vec2 MeasureText(string text, float size)
-    {
-        var font = _fonts.Get((int)MathF.Round(size));
-        var metrics = new FontMetrics(font);
-        var rest = text.AsSpan();
-        var lines = TextLayout.LineCount(rest);
-        var widest = 0f;
-        while (!rest.IsEmpty)
-        {
-            widest = MathF.Max(widest, TextLayout.LineWidth(TextLayout.NextLine(ref rest), metrics, size));
-        }
-
-        return new Vec2(widest, TextLayout.BlockHeight(lines, size));
     }
 
     private static void DrawLine(Font font, in FontMetrics metrics, ReadOnlySpan<char> line, Vec2 pen, float size, Raylib_cs.Color tint)
@@ -122,15 +114,13 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Puts the rectangle's own frame (top-left origin, y down) on the screen, turned about the pivot.</summary>
-    private void PushFrame(in UiRect rect)
+    /// <summary>Puts the element's own frame (top-left origin, y down) on the screen, turned about that corner.</summary>
+    private static void PushFrame(in UiFrame frame)
     {
-        var pivot = ScreenSpace.FlipY(rect.PivotPosition, _screenHeight);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Translatef(frame.TopLeft.X, frame.TopLeft.Y, 0f);
         // Counter-clockwise on a y-up screen is clockwise in raylib's y-down frame.
-        Rlgl.Rotatef(-rect.Rotation, 0f, 0f, 1f);
-        Rlgl.Translatef(-rect.Pivot.X * rect.Size.X, -(1f - rect.Pivot.Y) * rect.Size.Y, 0f);
+        Rlgl.Rotatef(-frame.Rotation, 0f, 0f, 1f);
     }
 
     public void Dispose()

@@ -12,6 +12,9 @@ internal static class Launcher
 {
     public const string CONTENT_FOLDER = "content";
 
+    /// <summary>The product name, which names the data directory.</summary>
+    public const string PRODUCT = "Linktower";
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var (options, problem) = OptionParser.Parse(args);
@@ -30,11 +33,11 @@ internal static class Launcher
         using var log = new DebugLog { EchoToConsole = options.Verbose };
         try
         {
-            var dataDirectory = DataDirectoryResolver.Resolve(options.DataDirectory, System.Environment.GetEnvironmentVariable);
-            log.OpenFile(dataDirectory);
+            var dataDirectory = DataDirectory.Resolve(PRODUCT, options.DataDirectory);
+            log.OpenFile(dataDirectory.Path);
             log.Info($"data directory {dataDirectory}");
             var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory, content, log);
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log);
             if (options.Headless)
             {
                 RunHeadless(options, log, services);

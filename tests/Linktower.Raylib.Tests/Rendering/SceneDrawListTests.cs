@@ -60,4 +60,28 @@ public sealed class SceneDrawListTests
         Assert.Equal("second", list.Light!.Object.Name);
         Assert.Equal(100, list.OpaqueCount);
     }
+
+    private static ParticleSystem AddBurst(Scene scene, string name, int count)
+    {
+        var system = scene.CreateObject(name).AddComponent<ParticleSystem>();
+        (system.EmissionRate, system.Bursts) = (0f, [new ParticleBurst(0f, count)]);
+        return system;
+    }
+
+    [Fact]
+    public void Collects_the_enabled_particle_systems_of_active_objects_that_have_live_particles()
+    {
+        var host = new HeadlessHost();
+        var live = AddBurst(host.Scene, "live", 3);
+        AddBurst(host.Scene, "empty", 0);
+        AddBurst(host.Scene, "disabled", 3).Enabled = false;
+        AddBurst(host.Scene, "hidden", 3).Object.SetActive(false);
+        host.RunFrame();
+
+        var list = new SceneDrawList();
+        list.Collect(host.Scene, Vec3.Zero, Vec3.UnitZ);
+
+        Assert.Equal([live], list.ParticleSystems.ToArray());
+        Assert.Equal(3, live.AliveCount);
+    }
 }

@@ -1,3 +1,5 @@
+using Linktower.Engine;
+
 namespace Linktower.Raylib.Tests.UI;
 
 public sealed class TextLayoutTests

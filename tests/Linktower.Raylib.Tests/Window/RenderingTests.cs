@@ -72,28 +72,51 @@ public sealed class RenderingTests
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(4f, 4f)), 'k'));
     }
 
-    private sealed class OneLayer(Action<Scene, UiPainter> draw) : IUiLayer
+    /// <summary>An element on <paramref name="parent"/> with its pivot at the bottom-left corner, placed from the parent's bottom-left.</summary>
+    private static UIElement Element(SceneObject parent, Vec2 position, Vec2 size, float rotation = 0f)
     {
-        public void Draw(Scene scene, UiPainter painter) => draw(scene, painter);
+        var element = parent.CreateChild("Element").AddComponent<UIElement>();
+        (element.Anchor, element.Pivot, element.AnchoredPosition, element.Size, element.Rotation) = (Vec2.Zero, Vec2.Zero, position, size, rotation);
+        return element;
+    }
+
+    /// <summary>An 8 × 8 texture: red top-left quarter, blue elsewhere, so flips in either direction show.</summary>
+    private static void WriteQuadrantTexture(string path)
+    {
+        var image = RL.GenImageColor(8, 8, new Raylib_cs.Color(0, 0, 255, 255));
+        RL.ImageDrawRectangle(ref image, 0, 0, 4, 4, new Raylib_cs.Color(255, 0, 0, 255));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Assert.True(RL.ExportImage(image, path));
+        RL.UnloadImage(image);
     }
 
     [Fact]
-    public void Ui_lands_on_engine_pixels_turned_counter_clockwise_about_its_pivot()
+    public void Ui_canvas_items_land_on_engine_pixels_turned_faded_and_textured()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
         var shot = temp.File("ui.png");
-        var label = UiRect.FromCorner(new Vec2(300f, 700f), new Vec2(200f, 80f));
-        using (var host = WindowSupport.Open())
+        var content = WindowSupport.CopyOfContent(temp.File("content"));
+        WriteQuadrantTexture(Path.Combine(content, "ui", "quadrants.png"));
+        using (var host = WindowSupport.Open(content: content))
         {
             WindowSupport.BlackStage(host.Scene, new Vec3(0f, 5f, 5f), Vec3.Zero);
-            host.Renderer.UiLayers.Add(new OneLayer((_, painter) =>
-            {
-                // 200 × 40 pivoted at its bottom-left corner on (100, 100), standing up after a quarter turn.
-                painter.FillRect(new UiRect(new Vec2(100f, 100f), new Vec2(200f, 40f), Vec2.Zero, 90f), new EngineColor(0f, 1f, 0f));
-                painter.FillRect(UiRect.FromCorner(new Vec2(300f, 100f), new Vec2(100f, 100f)), new EngineColor(1f, 0f, 0f), alpha: 0.5f, cornerRadius: 30f);
-                painter.DrawText(label, "Linktower", 40f, EngineColor.White);
-            }));
+            var canvas = host.Scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+
+            // 200 × 40 pivoted at its bottom-left corner on (100, 100), standing up after a quarter turn.
+            Element(canvas, new Vec2(100f, 100f), new Vec2(200f, 40f), rotation: 90f).Object.AddComponent<UIImage>().Color = new EngineColor(0f, 1f, 0f);
+
+            var faded = canvas.CreateChild("Faded");
+            faded.AddComponent<FadeGroup>().Alpha = 0.5f;
+            var rounded = Element(faded, new Vec2(300f, 100f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>();
+            (rounded.Color, rounded.CornerRadius) = (new EngineColor(1f, 0f, 0f), 30f);
+
+            var textured = Element(canvas, new Vec2(100f, 500f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>();
+            textured.TextureName = "ui/quadrants.png";
+
+            var label = Element(canvas, new Vec2(300f, 700f), new Vec2(200f, 80f)).Object.AddComponent<UIText>();
+            (label.Text, label.FontSize, label.Color) = ("Linktower", 40f, EngineColor.White);
             host.Run(frameLimit: 3, screenshotPath: shot);
         }
 
@@ -104,6 +127,12 @@ public sealed class RenderingTests
         var halfRed = png.AtEngine(new Vec2(350f, 150f));
         Assert.InRange(halfRed.R, 110, 145);
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(302f, 198f)), 'k'), "the rounded corner is cut off");
+
+        foreach (var (point, channel) in (ReadOnlySpan<(Vec2, char)>)[(new(115f, 585f), 'r'), (new(115f, 515f), 'b'), (new(185f, 585f), 'b'), (new(185f, 515f), 'b')])
+        {
+            var seen = png.AtEngine(point);
+            Assert.True(WindowSupport.IsMostly(seen, channel), $"texture at {point}: expected '{channel}', saw {seen}");
+        }
 
         var inked = 0;
         for (var x = 300; x < 500; x++)
@@ -116,6 +145,47 @@ public sealed class RenderingTests
 
         Assert.InRange(inked, 400, 8000);
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(310f, 705f)), 'k'), "centred text leaves the box's corner empty");
+    }
+
+    /// <summary>One still particle of <paramref name="size"/> and <paramref name="color"/> at <paramref name="position"/>.</summary>
+    private static ParticleSystem AddStillParticle(Scene scene, Vec3 position, float size, EngineColor color)
+    {
+        var obj = scene.CreateObject("Particle");
+        obj.Position = position;
+        var system = obj.AddComponent<ParticleSystem>();
+        (system.EmissionRate, system.Bursts, system.Radius, system.StartSpeed) = (0f, [new ParticleBurst(0f, 1)], 0f, new FloatRange(0f));
+        (system.StartSize, system.StartColors, system.StartLifetime) = (new FloatRange(size), [color], new FloatRange(100f));
+        return system;
+    }
+
+    [Fact]
+    public void Particles_show_unlit_in_their_colour_and_alpha_where_they_project_and_behind_solid_meshes_they_hide()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+        var shot = temp.File("particles.png");
+        Engine.Camera camera;
+        Vec3 green = new(1.5f, 0f, 0f), halfRed = new(-1.5f, 0f, 0f), disabled = new(0f, 0f, 1.5f), hidden = new(0f, 0f, -1.5f);
+        using (var host = WindowSupport.Open())
+        {
+            camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 6f, 6f), Vec3.Zero);
+            AddStillParticle(host.Scene, green, 0.6f, new EngineColor(0f, 1f, 0f));
+            AddStillParticle(host.Scene, halfRed, 0.6f, new EngineColor(1f, 0f, 0f, 0.5f));
+            AddStillParticle(host.Scene, disabled, 0.6f, new EngineColor(0f, 1f, 0f)).Enabled = false;
+            AddStillParticle(host.Scene, hidden, 0.6f, new EngineColor(0f, 1f, 0f));
+            var wall = host.Scene.CreateObject("Wall");
+            (wall.Position, wall.LocalScale) = (new Vec3(0f, 0.5f, -0.5f), new Vec3(2f, 2f, 0.1f));
+            wall.AddComponent<MeshRenderer>().Material = new Engine.Material("Wall", EngineColor.Black) { Emission = new EngineColor(0f, 0f, 1f) };
+            host.Run(frameLimit: 3, screenshotPath: shot);
+        }
+
+        using var png = new WindowSupport.Png(shot);
+        Vec2 PixelOf(Vec3 world) => new(camera.WorldToScreenPoint(world).X, camera.WorldToScreenPoint(world).Y);
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(PixelOf(green)), 'g'), $"green particle: {png.AtEngine(PixelOf(green))}");
+        var red = png.AtEngine(PixelOf(halfRed));
+        Assert.True(red.R is > 110 and < 145 && red.G < 20 && red.B < 20, $"half-transparent red particle: {red}");
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(PixelOf(disabled)), 'k'), "a disabled system draws nothing");
+        Assert.True(WindowSupport.IsMostly(png.AtEngine(PixelOf(hidden)), 'b'), "the wall in front hides the particle");
     }
 
     private sealed class QuitProbe : Component

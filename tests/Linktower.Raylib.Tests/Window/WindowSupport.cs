@@ -9,15 +9,32 @@ internal static class WindowSupport
 {
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Skips the test, saying why, where no window can open.</summary>
+    /// <summary>
+    /// Skips the test where there is no display at all; where one is named but no window can open on it, the test
+    /// fails with the reason, so a broken display never passes for a missing one.
+    /// </summary>
     public static void SkipWithoutDisplay()
     {
+        Assert.SkipWhen(string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
         var reason = DisplayProbe.WhyNoWindow();
-        Assert.SkipWhen(reason is not null, $"needs a display ({reason}); CI runs the window tests under xvfb-run");
+        Assert.True(reason is null, $"DISPLAY is set but no window can open: {reason}");
     }
 
-    public static DesktopHost Open(int width = 540, int height = 960) =>
-        DesktopHost.Open(new DesktopOptions { ContentDirectory = ContentDirectory, Width = width, Height = height, Seed = 1 }, new DebugLog());
+    public static DesktopHost Open(int width = 540, int height = 960, string? content = null) =>
+        DesktopHost.Open(new DesktopOptions { ContentDirectory = content ?? ContentDirectory, Width = width, Height = height, Seed = 1 }, new DebugLog());
+
+    /// <summary>A copy of the built content folder at <paramref name="path"/>, for tests that add files to it.</summary>
+    public static string CopyOfContent(string path)
+    {
+        foreach (var file in Directory.EnumerateFiles(ContentDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = System.IO.Path.Combine(path, System.IO.Path.GetRelativePath(ContentDirectory, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return path;
+    }
 
     /// <summary>A black stage: no background, no ambient light, no sun; emissive surfaces show exactly their emission.</summary>
     public static Engine.Camera BlackStage(Scene scene, Vec3 eye, Vec3 target)

@@ -93,9 +93,9 @@ public sealed class ConfigurationTests : IDisposable
     [Fact]
     public void AnAsynchronousLoadReadsTheAssetAtThatPath()
     {
-        WriteAsset("Levels.json", """{ "levelsFolder": "other" }""");
+        WriteAsset("GUI.json", """{ "hidePopusTime": 0.25 }""");
 
-        Assert.Equal("other", Configuration.LoadAsync<LevelsConfiguration>().Asset!.levelsFolder);
+        Assert.Equal(0.25f, Configuration.LoadAsync<GUIConfiguration>().Asset!.hidePopusTime);
         Assert.Null(Configuration.LoadAsync<GameplayConfiguration>().Asset);
     }
 
