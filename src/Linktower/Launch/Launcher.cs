@@ -48,14 +48,15 @@ internal static class Launcher
                 log.Info($"data directory {dataDirectory}");
             });
             var content = ContentDirectory();
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log);
             if (options.Headless)
             {
                 logFile.GetAwaiter().GetResult();
-                RunHeadless(options, log);
+                RunHeadless(options, log, services);
             }
             else
             {
-                RunInWindow(options, log, content, logFile);
+                RunInWindow(options, log, content, services, logFile);
             }
 
             return ExitCode.OK;
@@ -99,22 +100,22 @@ internal static class Launcher
         }
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, Task logFile)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile)
     {
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content }, log, scene =>
         {
             logFile.GetAwaiter().GetResult();
-            GameScene.Compose(scene, options);
+            GameScene.Compose(scene, services);
         });
         var frames = host.Run(options.Frames, options.ScreenshotPath);
         log.Info($"quit after {frames} frames");
     }
 
-    private static void RunHeadless(LaunchOptions options, DebugLog log)
+    private static void RunHeadless(LaunchOptions options, DebugLog log, GameSceneServices services)
     {
         using var signals = new QuitSignals();
         var host = new HeadlessHost(log: log);
-        GameScene.Compose(host.Scene, options);
+        GameScene.Compose(host.Scene, services);
         var frames = 0;
         while (frames < (options.Frames ?? int.MaxValue) && !host.Scene.App.QuitRequested && !signals.Requested)
         {

@@ -3,8 +3,9 @@ using Linktower.Engine;
 namespace Linktower;
 
 /// <summary>
-/// On the root of the floor tower: at creation it collects every active object of the scene tagged "NextFloor"
-/// into <see cref="floorsTower"/>, highest first. GameManager takes floors from the front.
+/// On the root of the floor tower: at creation it collects the tower's active objects tagged "NextFloor" into
+/// <see cref="floorsTower"/>, highest first. GameManager takes floors from the front. Only the tower's own floors
+/// count: a used-up tower whose floors still await their destruction must not lend them to a fresh one.
 /// </summary>
 public sealed class FloorTowerCollection : Component
 {
@@ -15,7 +16,14 @@ public sealed class FloorTowerCollection : Component
 
     protected override void Awake()
     {
-        floorsTower.AddRange(Scene.FindAllWithTag(NEXT_FLOOR_TAG));
+        foreach (var floor in Object.SelfAndDescendants())
+        {
+            if (floor.ActiveInHierarchy && string.Equals(floor.Tag, NEXT_FLOOR_TAG, StringComparison.Ordinal))
+            {
+                floorsTower.Add(floor);
+            }
+        }
+
         floorsTower = [.. floorsTower.OrderByDescending(floor => floor.Position.Y)];
     }
 }

@@ -25,7 +25,6 @@ public sealed class PlayerProgress
     public bool hapticOn = true;
 
     /// <summary>Local time of the last pause or quit, in minutes since 0001-01-01 00:00.</summary>
-    [JsonConverter(typeof(FractionalNumberConverter))]
     public double appQuitTime;
 
     /// <summary><see cref="appQuitTime"/> as a date-time, derived after every read.</summary>
@@ -37,11 +36,9 @@ public sealed class PlayerProgress
     public bool antiResurection;
 
     /// <summary>The current level counted from 1.</summary>
-    [JsonIgnore]
     public int GUILevel => Level + 1;
 
     /// <summary>The next level counted from 1.</summary>
-    [JsonIgnore]
     public int NextGUILevel => Level + 2;
 
     /// <summary>Rebuilds <see cref="appQuitDateTime"/> from <see cref="appQuitTime"/>, to the millisecond; a time outside the calendar's range is clamped to it.</summary>

@@ -1,6 +1,4 @@
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Linktower.Engine;
 
 namespace Linktower;
@@ -15,12 +13,6 @@ public static class PlayerProgressHelper
 {
     public const string SAVE_FILE_NAME = "kzpp";
     public const string CORRUPT_FILE_NAME = SAVE_FILE_NAME + ".corrupt";
-
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     private static string? _dataDirectory;
 
@@ -66,12 +58,11 @@ public static class PlayerProgressHelper
             return;
         }
 
-        var text = Encryptor.EncryptBase64(JsonSerializer.Serialize(progress, _json));
         var path = SaveFilePath;
         try
         {
-            Directory.CreateDirectory(DataDirectory);
-            WriteAtomically(path, Encoding.ASCII.GetBytes(text));
+            // The text is made inside the replace: whatever fails on the way, the previous save stays whole.
+            AtomicFile.Replace(path, stream => stream.Write(Encoding.ASCII.GetBytes(Encryptor.EncryptBase64(Json.Serialize(progress)))));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -101,23 +92,22 @@ public static class PlayerProgressHelper
 
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, _json);
+            record = Json.Deserialize<T>(json, path, strict: true);
+            return true;
         }
-        catch (JsonException)
+        catch (DataFormatException)
         {
             return false;
         }
-
-        return record is not null;
     }
 
     /// <summary>Moves an unreadable save to the first free name of "kzpp.corrupt", "kzpp.corrupt.1", … so that nothing is lost.</summary>
     private static bool SetAside(string path)
     {
-        var target = path + ".corrupt";
+        var target = DataDirectory + "/" + CORRUPT_FILE_NAME;
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
         {
-            target = $"{path}.corrupt.{n}";
+            target = $"{DataDirectory}/{CORRUPT_FILE_NAME}.{n}";
         }
 
         try
@@ -130,26 +120,6 @@ public static class PlayerProgressHelper
         {
             Log($"Save file {path} is not a saved record and cannot be moved aside: {e.Message}");
             return false;
-        }
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
         }
     }
 

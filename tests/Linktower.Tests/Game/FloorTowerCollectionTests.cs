@@ -5,7 +5,7 @@ namespace Linktower.Tests.Game;
 public sealed class FloorTowerCollectionTests
 {
     [Fact]
-    public void ATowerFoundBottomUpIsOrderedTopDownKeepingTheFoundOrderAtEqualHeight()
+    public void ATowerFoundBottomUpIsOrderedTopDownKeepingTheFoundOrderAtEqualHeightAndKeepsToItsOwnFloors()
     {
         using var host = new HeadlessHost();
         var stray = host.Scene.CreateObject("stray floor");
@@ -24,8 +24,7 @@ public sealed class FloorTowerCollectionTests
         var clone = host.Scene.Instantiate(tower, new Vec3(0, -10, 0), Quat.Identity);
         var floors = clone.GetComponent<FloorTowerCollection>()!.floorsTower;
 
-        // The search covers the whole scene, so a tagged object outside the tower joins too.
-        Assert.Equal(["stray floor", "high", "middle a", "middle b", "low"], floors.Select(f => f.Name));
-        Assert.All(floors.Skip(1), f => Assert.Same(clone, f.Parent));
+        // A tagged object outside the tower (an older tower's floor awaiting destruction, say) is not one of its floors.
+        Assert.Equal(["high", "middle a", "middle b", "low"], floors.Select(f => f.Name));
     }
 }

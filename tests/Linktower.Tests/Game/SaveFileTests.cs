@@ -118,24 +118,32 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("third", File.ReadAllText(_data.File("kzpp.corrupt.2")));
     }
 
+    /// <summary>A record whose writing breaks off after its first field, as a disk that fills up would.</summary>
+    private sealed class HalfWrittenRecord
+    {
+        public int Level = 6;
+
+        public Failing Rest = new();
+    }
+
+    private sealed class Failing
+    {
+        public int Value => throw new IOException("no space left on device");
+    }
+
     [Fact]
     public void AWriteThatFailsHalfWayLeavesThePreviousSaveWhole()
     {
-        if (!File.Exists("/dev/full"))
-        {
-            Assert.Skip("needs /dev/full, a device whose writes fail for want of space");
-        }
-
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 5 });
         var previous = File.ReadAllBytes(SavePath);
-        File.CreateSymbolicLink(_data.File("kzpp.tmp"), "/dev/full");
 
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 6 });
+        PlayerProgressHelper.SavePlayerProgress(new HalfWrittenRecord());
 
         Assert.Equal(previous, File.ReadAllBytes(SavePath));
+        Assert.Equal(["kzpp"], Directory.GetFileSystemEntries(_data.Path).Select(Path.GetFileName)); // no temporary file left
         Assert.Equal(5, PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>().Level);
-        Assert.False(File.Exists(_data.File("kzpp.tmp")), "the temporary file is cleaned up");
-        Assert.Contains(_host.Scene.Log.Messages, m => m.StartsWith("Progress not saved to ", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, _host.Scene.Log.Entries[^1].Level);
+        Assert.StartsWith("Progress not saved to ", _host.Scene.Log.Entries[^1].Message, StringComparison.Ordinal);
     }
 
     [Theory]
