@@ -14,6 +14,9 @@ public sealed partial class SceneObject
     /// <summary>Grows whenever this object's world transform may have changed; lets caches (physics bounds) know when to refresh.</summary>
     public int TransformVersion { get; private set; }
 
+    /// <summary>Colliders of this object in the physics world, which hears when the object moves.</summary>
+    internal int ColliderCount { get; set; }
+
     public Vec3 LocalPosition
     {
         get => _localPosition;
@@ -109,6 +112,10 @@ public sealed partial class SceneObject
     {
         _worldDirty = true;
         TransformVersion++;
+        if (ColliderCount > 0)
+        {
+            Scene?.Physics.OnObjectMoved(this);
+        }
         foreach (var child in _children)
         {
             child.MarkTransformDirty();
