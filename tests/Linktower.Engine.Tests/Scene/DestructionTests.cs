@@ -138,6 +138,31 @@ public class DestructionTests
         Assert.Empty(parent.Children);
     }
 
+    /// <summary>Destroys another component at once from its disabled hook.</summary>
+    private sealed class Unhooker : Component
+    {
+        public Component Victim = null!;
+
+        protected internal override void OnDisable() => Scene.DestroyImmediate(Victim);
+    }
+
+    [Fact]
+    public void AHookMayDestroyAComponentOfTheSubtreeBeingDestroyed()
+    {
+        using var host = new HeadlessHost();
+        var record = new HookRecord();
+        var doomed = host.Scene.CreateObject("doomed");
+        var unhooker = doomed.AddComponent<Unhooker>();
+        unhooker.Victim = Attach(doomed, record, "victim");
+        record.Take();
+
+        doomed.DestroyImmediate();
+
+        Assert.Equal(["victim.disable@0", "victim.destroy@0"], record.Take());
+        Assert.True(unhooker.IsMissing());
+        Assert.True(unhooker.Victim.IsMissing());
+    }
+
     private static Probe Attach(SceneObject obj, HookRecord record, string label, bool ticks = false)
     {
         // Built first and attached after: its creation hooks run inside the attach and need the record.
