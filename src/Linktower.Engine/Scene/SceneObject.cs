@@ -88,7 +88,7 @@ public sealed partial class SceneObject : IDestroyable
 
         var worldPosition = Position;
         var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        var world = LocalToWorld;
         Detach();
         if (newParent is not null)
         {
@@ -103,15 +103,12 @@ public sealed partial class SceneObject : IDestroyable
         {
             Position = worldPosition;
             Rotation = worldRotation;
-            var parentScale = newParent?.LossyScale ?? Vec3.One;
-            LocalScale = new Vec3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = ScaleAlong(newParent is null ? world : world * newParent.WorldToLocal, LocalRotation);
         }
 
         MarkTransformDirty();
         RefreshActiveInHierarchy();
     }
-
-    private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 
     internal void AttachTo(SceneObject parent)
     {
