@@ -86,6 +86,13 @@ public sealed partial class SceneObject : IDestroyable
             }
         }
 
+        // A detached tree may join a scene through its new parent; a live object never leaves its scene this way.
+        var joiningScene = Scene is null && newParent?.Scene is not null;
+        if (!joiningScene && newParent is not null && newParent.Scene != Scene)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{newParent.Name}' are not in the same scene");
+        }
+
         var worldPosition = Position;
         var worldRotation = Rotation;
         var world = LocalToWorld;
@@ -107,7 +114,14 @@ public sealed partial class SceneObject : IDestroyable
         }
 
         MarkTransformDirty();
-        RefreshActiveInHierarchy();
+        if (joiningScene)
+        {
+            newParent!.Scene!.TakeIn(this);
+        }
+        else
+        {
+            RefreshActiveInHierarchy();
+        }
     }
 
     internal void AttachTo(SceneObject parent)

@@ -60,4 +60,35 @@ public class LifecycleTests
 
         Assert.Equal(["probe.awake@3", "probe.enable@3", "probe.start@4", "probe.update@4"], record.Lines);
     }
+
+    [Fact]
+    public void ADetachedTreeJoinsTheSceneThroughItsNewParentWithItsHooks()
+    {
+        using var host = new HeadlessHost();
+        var record = new HookRecord();
+        var parent = host.Scene.CreateObject("parent");
+        var detached = new SceneObject("detached");
+        detached.Attach(new Probe { Record = record, Label = "root" });
+        detached.CreateChild("child").Attach(new Probe { Record = record, Label = "child" });
+        Assert.Empty(record.Lines);
+
+        detached.SetParent(parent);
+        host.RunFrame();
+
+        Assert.Same(host.Scene, detached.Children[0].Scene);
+        Assert.Equal(["root.awake@0", "root.enable@0", "child.awake@0", "child.enable@0", "root.start@1", "child.start@1", "root.update@1", "child.update@1"], record.Lines);
+        Assert.Same(detached, host.Scene.Find("detached"));
+    }
+
+    [Fact]
+    public void AnObjectCannotMoveUnderATemplateObject()
+    {
+        using var host = new HeadlessHost();
+        var live = host.Scene.CreateObject("live");
+        var template = new Template("template");
+
+        var error = Assert.Throws<InvalidOperationException>(() => live.SetParent(template.Root));
+        Assert.Contains("not in the same scene", error.Message, StringComparison.Ordinal);
+        Assert.Null(live.Parent);
+    }
 }
