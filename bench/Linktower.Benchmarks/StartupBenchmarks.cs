@@ -1,42 +1,72 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 
 namespace Linktower.Benchmarks;
 
-/// <summary>
+/// <summary>Start-up against a bare Raylib-cs program.</summary>
+/// <remarks>
 /// Start-up: from starting the process to its first presented frame, median of 5 runs, for the game (test board,
 /// Release build) and for a bare Raylib-cs program that opens the same window and presents one frame.
-/// Goal: the game at most 1.3 × the bare program. Needs a display (run under xvfb-run).
-/// </summary>
+/// <see cref="Game"/> is a player's usual launch: its data directory holds what one earlier launch that quit
+/// normally left there (the log and the start-up compilation profile); <see cref="GameFirstLaunch"/> starts from an
+/// empty data directory each time. Goal: the usual launch at most 1.3 × the bare program. Needs a display (run
+/// under xvfb-run).
+/// </remarks>
 [Config(typeof(Settings))]
 public class StartupBenchmarks
 {
     private const string PRESENTED = "first frame presented";
 
-    private string _dataDirectory = "";
+    private string _usualDirectory = "";
+    private string _firstLaunchDirectory = "";
 
     private sealed class Settings : ManualConfig
     {
-        public Settings() => AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(1).WithIterationCount(5));
+        public Settings()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(1).WithIterationCount(5));
+            AddColumn(StatisticColumn.Median);
+        }
     }
 
     [GlobalSetup]
-    public void Setup() => _dataDirectory = Directory.CreateTempSubdirectory("linktower-bench-").FullName;
+    public void Setup()
+    {
+        _usualDirectory = Directory.CreateTempSubdirectory("linktower-bench-").FullName;
+        _firstLaunchDirectory = Directory.CreateTempSubdirectory("linktower-bench-").FullName;
+        RunOnce("Linktower.dll", ["--frames", "1", "--data-dir", _usualDirectory]);
+    }
+
+    [IterationSetup(Target = nameof(GameFirstLaunch))]
+    public void EmptyDataDirectory()
+    {
+        foreach (var file in Directory.EnumerateFiles(_firstLaunchDirectory))
+        {
+            File.Delete(file);
+        }
+    }
 
     [Benchmark(Baseline = true)]
     public void BareRaylib() => StartUntilPresented("Linktower.BareStartup.dll", [], readError: false);
 
     [Benchmark]
-    public void Game() => StartUntilPresented("Linktower.dll", ["--verbose", "--data-dir", _dataDirectory], readError: true);
+    public void Game() => StartUntilPresented("Linktower.dll", ["--verbose", "--data-dir", _usualDirectory], readError: true);
+
+    [Benchmark]
+    public void GameFirstLaunch() => StartUntilPresented("Linktower.dll", ["--verbose", "--data-dir", _firstLaunchDirectory], readError: true);
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Cleanup()
+    {
+        Directory.Delete(_usualDirectory, recursive: true);
+        Directory.Delete(_firstLaunchDirectory, recursive: true);
+    }
 
-    /// <summary>Starts the program and returns once it reports its first presented frame; then ends it.</summary>
-    private static void StartUntilPresented(string program, string[] args, bool readError)
+    private static ProcessStartInfo Command(string program, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
@@ -45,7 +75,26 @@ public class StartupBenchmarks
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <summary>Runs the program to its end, as a player's launch that quits normally.</summary>
+    private static void RunOnce(string program, string[] args)
+    {
+        using var process = Process.Start(Command(program, args))!;
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{program} failed with exit code {process.ExitCode}");
+        }
+    }
+
+    /// <summary>Starts the program and returns once it reports its first presented frame; then ends it.</summary>
+    private static void StartUntilPresented(string program, string[] args, bool readError)
+    {
+        using var process = Process.Start(Command(program, args))!;
         var reader = readError ? process.StandardError : process.StandardOutput;
         string? line;
         while ((line = reader.ReadLine()) is not null && !line.Contains(PRESENTED, StringComparison.Ordinal))

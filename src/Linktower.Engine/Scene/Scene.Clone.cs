@@ -26,15 +26,25 @@ public sealed partial class Scene
             copy.AttachTo(parent);
         }
 
-        Adopt(copy);
         if (worldPose)
         {
             copy.Position = position;
             copy.Rotation = rotation;
         }
 
-        copy.RefreshActiveInHierarchyAfterAttach();
-        var objects = copy.SelfAndDescendants().ToArray();
+        TakeIn(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// Takes a detached tree (already posed, and attached under its scene parent if it has one) into the scene:
+    /// all its components register first, then creation and enabled hooks run depth first.
+    /// </summary>
+    internal void TakeIn(SceneObject root)
+    {
+        Adopt(root);
+        root.RefreshActiveInHierarchyAfterAttach();
+        var objects = root.SelfAndDescendants().ToArray();
         foreach (var o in objects)
         {
             foreach (var component in o.Components)
@@ -58,7 +68,5 @@ public sealed partial class Scene
                 }
             }
         }
-
-        return copy;
     }
 }

@@ -66,9 +66,10 @@ public sealed partial class Scene
         _destroyScratch.Clear();
         _destroyScratch.AddRange(obj.SelfAndDescendants());
         var subtree = _destroyScratch.ToArray();
+        // Hooks may destroy components of this subtree at once, so each object's list is copied before its hooks run.
         foreach (var o in subtree)
         {
-            foreach (var component in o.Components)
+            foreach (var component in o.Components.ToArray())
             {
                 if (component.EnabledHookCalled && !component.IsDestroyed)
                 {
@@ -80,7 +81,7 @@ public sealed partial class Scene
 
         foreach (var o in subtree)
         {
-            foreach (var component in o.Components)
+            foreach (var component in o.Components.ToArray())
             {
                 if (!component.IsDestroyed)
                 {

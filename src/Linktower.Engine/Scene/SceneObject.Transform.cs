@@ -14,6 +14,9 @@ public sealed partial class SceneObject
     /// <summary>Grows whenever this object's world transform may have changed; lets caches (physics bounds) know when to refresh.</summary>
     public int TransformVersion { get; private set; }
 
+    /// <summary>Colliders of this object in the physics world, which hears when the object moves.</summary>
+    internal int ColliderCount { get; set; }
+
     public Vec3 LocalPosition
     {
         get => _localPosition;
@@ -80,8 +83,8 @@ public sealed partial class SceneObject
         set => LocalRotation = Parent is null ? value : Quat.Normalize(Quat.Concatenate(value, Quat.Inverse(Parent.Rotation)));
     }
 
-    /// <summary>World scale as the product of the local scales up the tree (exact without skew).</summary>
-    public Vec3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    /// <summary>World scale along this object's own axes (exact without skew; with skew, the axes' lengths projected on them).</summary>
+    public Vec3 LossyScale => Parent is null ? _localScale : ScaleAlong(LocalToWorld, Rotation);
 
     public Vec3 EulerAngles
     {
@@ -105,10 +108,27 @@ public sealed partial class SceneObject
         Rotation = rotation;
     }
 
+    /// <summary>
+    /// The scale <paramref name="matrix"/> applies along each axis of <paramref name="rotation"/>, exact when the matrix
+    /// holds no skew. Axes pair by direction, not by index: a turned child stretches along its parent's other axes.
+    /// </summary>
+    private static Vec3 ScaleAlong(Matrix4x4 matrix, Quat rotation)
+    {
+        var axes = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Vec3(
+            Vec3.Dot(new Vec3(matrix.M11, matrix.M12, matrix.M13), new Vec3(axes.M11, axes.M12, axes.M13)),
+            Vec3.Dot(new Vec3(matrix.M21, matrix.M22, matrix.M23), new Vec3(axes.M21, axes.M22, axes.M23)),
+            Vec3.Dot(new Vec3(matrix.M31, matrix.M32, matrix.M33), new Vec3(axes.M31, axes.M32, axes.M33)));
+    }
+
     internal void MarkTransformDirty()
     {
         _worldDirty = true;
         TransformVersion++;
+        if (ColliderCount > 0)
+        {
+            Scene?.Physics.OnObjectMoved(this);
+        }
         foreach (var child in _children)
         {
             child.MarkTransformDirty();

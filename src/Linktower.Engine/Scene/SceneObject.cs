@@ -86,9 +86,16 @@ public sealed partial class SceneObject : IDestroyable
             }
         }
 
+        // A detached tree may join a scene through its new parent; a live object never leaves its scene this way.
+        var joiningScene = Scene is null && newParent?.Scene is not null;
+        if (!joiningScene && newParent is not null && newParent.Scene != Scene)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{newParent.Name}' are not in the same scene");
+        }
+
         var worldPosition = Position;
         var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        var world = LocalToWorld;
         Detach();
         if (newParent is not null)
         {
@@ -103,15 +110,19 @@ public sealed partial class SceneObject : IDestroyable
         {
             Position = worldPosition;
             Rotation = worldRotation;
-            var parentScale = newParent?.LossyScale ?? Vec3.One;
-            LocalScale = new Vec3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = ScaleAlong(newParent is null ? world : world * newParent.WorldToLocal, LocalRotation);
         }
 
         MarkTransformDirty();
-        RefreshActiveInHierarchy();
+        if (joiningScene)
+        {
+            newParent!.Scene!.TakeIn(this);
+        }
+        else
+        {
+            RefreshActiveInHierarchy();
+        }
     }
-
-    private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 
     internal void AttachTo(SceneObject parent)
     {

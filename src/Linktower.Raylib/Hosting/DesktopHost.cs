@@ -24,41 +24,59 @@ public sealed class DesktopHost : IDisposable
     private bool _presented;
     private bool _disposed;
 
-    private DesktopHost(DesktopOptions options, DebugLog log)
+    private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose)
     {
         _pacing = options.Pacing;
-        OpenWindow(options, log);
+
+        // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
+        // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL.
+        var composing = Task.Run(() =>
+        {
+            var scene = new Scene(new SceneServices
+            {
+                Clock = _clock,
+                Log = log,
+                Random = new GameRandom(options.Seed ?? Random.Shared.Next()),
+                Screen = new ScreenSize(options.Width, options.Height),
+            })
+            {
+                InputSource = _input,
+            };
+            compose?.Invoke(scene);
+            return scene;
+        });
         try
         {
+            OpenWindow(options, log);
             _renderer = new RaylibRenderer(options.ContentDirectory);
+            Scene = composing.GetAwaiter().GetResult();
         }
         catch
         {
-            RL.CloseWindow();
+            ((IAsyncResult)composing).AsyncWaitHandle.WaitOne();
+            _renderer?.Dispose();
+            if (RL.IsWindowReady())
+            {
+                RL.CloseWindow();
+            }
+
             _signals.Dispose();
             throw;
         }
 
-        Scene = new Scene(new SceneServices
-        {
-            Clock = _clock,
-            Log = log,
-            Random = new GameRandom(options.Seed ?? Random.Shared.Next()),
-            Screen = RenderSize(),
-        })
-        {
-            InputSource = _input,
-            Renderer = _renderer,
-        };
+        Scene.Renderer = _renderer;
+        Scene.Screen = RenderSize();
+        log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, render {Scene.Screen.Width}x{Scene.Screen.Height}; {SHORTCUT_NOTE}");
     }
 
     public Scene Scene { get; }
 
-    /// <summary>The renderer, for adding UI layers.</summary>
-    public RaylibRenderer Renderer => _renderer;
-
-    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
-    public static DesktopHost Open(DesktopOptions options, DebugLog log)
+    /// <summary>
+    /// Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot. <paramref name="compose"/>
+    /// builds the scene on a worker thread while the window opens (during it, the scene's screen is the requested
+    /// window size); its exception, if any, comes out of here after the window has closed again.
+    /// </summary>
+    public static DesktopHost Open(DesktopOptions options, DebugLog log, Action<Scene>? compose = null)
     {
         var reason = DisplayProbe.WhyNoWindow();
         if (reason is not null)
@@ -71,7 +89,7 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("a window is already open in this process");
         }
 
-        return new DesktopHost(options, log);
+        return new DesktopHost(options, log, compose);
     }
 
     /// <summary>
@@ -212,8 +230,6 @@ public sealed class DesktopHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         FitToMonitor(options);
-        var render = RenderSize();
-        log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, render {render.Width}x{render.Height}; {SHORTCUT_NOTE}");
     }
 
     /// <summary>Shrinks the window, keeping its shape, when the monitor is too short for it.</summary>
