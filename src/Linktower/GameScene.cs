@@ -22,7 +22,7 @@ internal static partial class GameScene
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
         var levels = Require(LevelsConfiguration.instance);
-        levels.AllLevels = [.. services.Levels ?? SlabLevels()];
+        levels.AllLevels = [.. services.Levels ?? ContentLevels(services.ContentFolder)];
         var gameplay = Require(GameplayConfiguration.instance);
 
         SetEnvironment(scene);
@@ -63,6 +63,7 @@ internal static partial class GameScene
         rig.LookAt(CameraFocus, Vec3.UnitY);
         rig.Position += new Vec3(0f, GameManager.FLOOR_HEIGHT, 0f);
         rig.AddComponent<Camera>().FieldOfView = CAMERA_FIELD_OF_VIEW;
+        Confetti.AddTo(rig);
     }
 
     /// <summary>The manager is cloned from a template so that its scene data is in place before its creation hook reads the save and builds the tower.</summary>

@@ -4,21 +4,30 @@ namespace Linktower;
 
 /// <summary>
 /// The board's materials, made once per content load and shared by every level built from it: a colour per
-/// <see cref="SourceSinkColor"/> for nodes and paths, the two tile shades of the checkerboard, the floor's columns
-/// and the counter's dots.
+/// <see cref="SourceSinkColor"/> for nodes and paths, the two tile shades of the checkerboard, the blocks and the
+/// counter's dots.
 /// </summary>
 public sealed class BoardPalette
 {
+    /// <summary>The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness, and none near the tiles.</summary>
+    public static IReadOnlyList<Color> PathColors { get; } =
+    [
+        Color.FromHex("#E5484D"),
+        Color.FromHex("#3B82F6"),
+        Color.FromHex("#22B35E"),
+        Color.FromHex("#F5BE1E"),
+        Color.FromHex("#5E6675"),
+    ];
+
     public BoardPalette()
     {
-        Colors =
-        [
-            new("Red", Color.FromHex("#E5484D")),
-            new("Blue", Color.FromHex("#3B82F6")),
-            new("Green", Color.FromHex("#22B35E")),
-            new("Yellow", Color.FromHex("#F5BE1E")),
-            new("Grey", Color.FromHex("#5E6675")),
-        ];
+        var colors = new Material[PathColors.Count];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = new Material(((SourceSinkColor)i).ToString(), PathColors[i]);
+        }
+
+        Colors = colors;
     }
 
     /// <summary>Indexed by the numeric value of <see cref="SourceSinkColor"/>.</summary>
@@ -28,7 +37,7 @@ public sealed class BoardPalette
 
     public Material TileDark { get; } = new("Tile dark", Color.FromHex("#E6DBCB"));
 
-    public Material Column { get; } = new("Floor column", Color.FromHex("#B9A48C"));
+    public Material Block { get; } = new("Block", Color.FromHex("#B9A48C"));
 
     public Material Dot { get; } = new("Counter dot", Color.White) { Emission = new Color(0.35f, 0.35f, 0.35f) };
 

@@ -1,3 +1,5 @@
+using Linktower.Engine;
+
 namespace Linktower;
 
 /// <summary>
@@ -25,4 +27,13 @@ public static class Layers
     public const int SOURCE_SINK_INT = 7;
     public const int TRAIL_INT = 8;
     public const int TRAIL_END_INT = 9;
+
+    /// <summary>Gives the game's layers their names in the engine's table, so masks can be built from them; naming them again does nothing.</summary>
+    public static void DefineNames()
+    {
+        LayerNames.Define(FLOOR_INT, FLOOR);
+        LayerNames.Define(SOURCE_SINK_INT, SOURCE_SINK);
+        LayerNames.Define(TRAIL_INT, TRAIL);
+        LayerNames.Define(TRAIL_END_INT, TRAIL_END);
+    }
 }

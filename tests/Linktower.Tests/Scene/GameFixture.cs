@@ -10,7 +10,7 @@ namespace Linktower.Tests.Scene;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private GameFixture(int levelCount, PlayerProgress? saved)
+    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved)
     {
         PlayerProgressHelper.DataDirectory = Data.Path;
         if (saved is not null)
@@ -25,7 +25,7 @@ public sealed class GameFixture : IDisposable
             DataDirectory = Data.Path,
             Publisher = Events,
             ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
-            Levels = [.. Enumerable.Range(0, levelCount).Select(TestLevel)],
+            Levels = levels,
         });
         _hand = Host.Scene.CreateObject("Test hand").AddComponent<Hand>();
     }
@@ -52,7 +52,16 @@ public sealed class GameFixture : IDisposable
     public string SavePath => Data.File("kzpp");
 
     /// <summary>Composes the scene; creation hooks have run, the first frame has not.</summary>
-    public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null) => new(levelCount, saved);
+    public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null) =>
+        new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved);
+
+    /// <summary>The first frame run with <paramref name="levels"/> as the level templates.</summary>
+    public static GameFixture Started(IReadOnlyList<Template> levels)
+    {
+        var game = new GameFixture(levels, null);
+        game.Host.RunFrame();
+        return game;
+    }
 
     /// <summary>Runs the first frame: the menu state and the first level build.</summary>
     public static GameFixture Started(int levelCount = 4, PlayerProgress? saved = null)
