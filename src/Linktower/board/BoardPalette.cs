@@ -33,11 +33,11 @@ public sealed class BoardPalette
     /// <summary>Indexed by the numeric value of <see cref="SourceSinkColor"/>.</summary>
     public IReadOnlyList<Material> Colors { get; }
 
-    public Material TileLight { get; } = new("Tile light", Color.FromHex("#F4EEE4"));
+    public Material TileLight { get; } = new("Tile light", Color.FromHex("#D9CDB9"));
 
-    public Material TileDark { get; } = new("Tile dark", Color.FromHex("#E6DBCB"));
+    public Material TileDark { get; } = new("Tile dark", Color.FromHex("#BFAF97"));
 
-    public Material Block { get; } = new("Block", Color.FromHex("#B9A48C"));
+    public Material Block { get; } = new("Block", Color.FromHex("#8C7762"));
 
     public Material Dot { get; } = new("Counter dot", Color.White) { Emission = new Color(0.35f, 0.35f, 0.35f) };
 

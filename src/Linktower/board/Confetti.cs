@@ -15,10 +15,10 @@ public static class Confetti
     /// <summary>Where the emitters sit in the camera's own space (it looks along +z, +y up on screen), in switching order.</summary>
     private static readonly Vec3[] _placements =
     [
-        new(-1.35f, -2.3f, 6f),
-        new(1.35f, -2.3f, 6f),
-        new(-0.45f, -2.5f, 6f),
-        new(0.45f, -2.5f, 6f),
+        new(-1.5f, -2.7f, 6f),
+        new(1.5f, -2.7f, 6f),
+        new(-0.5f, -2.9f, 6f),
+        new(0.5f, -2.9f, 6f),
     ];
 
     /// <summary>Adds the emitters, switched off, under <paramref name="camera"/>; the camera must already have its final rotation.</summary>
@@ -38,17 +38,17 @@ public static class Confetti
             system.Looping = false;
             system.Duration = 0.6f;
             system.EmissionRate = 0f;
-            system.Bursts = [new ParticleBurst(0f, 45)];
+            system.Bursts = [new ParticleBurst(0f, 60)];
             system.Shape = EmitterShape.Cone;
-            system.ConeAngle = 22f;
+            system.ConeAngle = 28f;
             system.Radius = 0.15f;
-            system.StartSpeed = new FloatRange(5.5f, 8.5f);
+            system.StartSpeed = new FloatRange(8.5f, 12.5f);
             system.StartLifetime = new FloatRange(0.55f, 0.7f);
-            system.StartSize = new FloatRange(0.08f, 0.15f);
+            system.StartSize = new FloatRange(0.06f, 0.11f);
             system.StartRotation = new FloatRange(0f, 360f);
             system.AngularVelocity = new FloatRange(-540f, 540f);
             system.StartColors = colors;
-            system.Gravity = screenDown * 14f;
+            system.Gravity = screenDown * 18f;
             system.MaxParticles = 60;
             emitter.SetActive(false);
         }

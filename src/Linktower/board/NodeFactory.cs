@@ -11,8 +11,8 @@ public static class NodeFactory
 {
     public const float DIAMETER = 0.74f;
     public const float HEIGHT = 0.48f;
-    public const float DOT_SIZE = 0.13f;
-    public const float DOT_SPREAD = 0.15f;
+    public const float DOT_SIZE = 0.16f;
+    public const float DOT_SPREAD = 0.17f;
     public const string COUNTER = "Counter";
 
     /// <summary>A node of <paramref name="color"/> accepting <paramref name="maxConnections"/>, with displays for 0 to <paramref name="maxCount"/> dots.</summary>
