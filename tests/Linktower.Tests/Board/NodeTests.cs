@@ -38,36 +38,30 @@ public class NodeTests
         Assert.Equal(1, level.ShownDots('B'));
     }
 
-    [Fact]
-    public void RequestingTheCountOnShowPlaysOnlyItsRestingState()
+    /// <summary>
+    /// The count on show asked for again: with a dot on show (B shows 1) only the resting state plays, the transition
+    /// line logged once; with none on show and none asked for before, the transition plays and then the resting state.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false, 1)]
+    [InlineData(0, true, 2)]
+    public void RequestingTheCountOnShowEndsInItsRestingState(int count, bool noneShown, int transitionLines)
     {
         using var level = LevelFixture.Load(PAIR);
         level.SettleCounters();
         var counter = level.Node('B').GetComponent<NumberOfConnections>()!;
+        if (noneShown)
+        {
+            Array.ForEach(counter.dotsNumber, dot => dot.SetActive(false));
+            counter.previousAnimationDotsNumber = count;
+        }
 
-        counter.ChooseDotsNumber(1);
+        counter.ChooseDotsNumber(count);
 
-        Assert.Equal(1, Lines(level, "Probuje wlaczyc ANIMACJE: Dot_Animation 1to1 DLA: Node B"));
-        Assert.Equal(1, Lines(level, "Probuje wlaczyc ANIMACJE: Dot_Idle 1 DLA: Node B"));
-        Assert.Equal("Dot_Idle 1", counter.animator.CurrentStateName);
-        Assert.Equal(1, level.ShownDots('B'));
-    }
-
-    [Fact]
-    public void RequestingNoneWhenNoneIsShownPlaysTheTransitionAndThenTheRestingState()
-    {
-        using var level = LevelFixture.Load(PAIR);
-        level.SettleCounters();
-        var counter = level.Node('B').GetComponent<NumberOfConnections>()!;
-        Array.ForEach(counter.dotsNumber, dot => dot.SetActive(false));
-        counter.previousAnimationDotsNumber = 0;
-
-        counter.ChooseDotsNumber(0);
-
-        Assert.Equal(2, Lines(level, "Probuje wlaczyc ANIMACJE: Dot_Animation 0to0 DLA: Node B"));
-        Assert.Equal(1, Lines(level, "Probuje wlaczyc ANIMACJE: Dot_Idle 0 DLA: Node B"));
-        Assert.Equal("Dot_Idle 0", counter.animator.CurrentStateName);
-        Assert.Equal(0, level.ShownDots('B'));
+        Assert.Equal(transitionLines, Lines(level, $"Probuje wlaczyc ANIMACJE: Dot_Animation {count}to{count} DLA: Node B"));
+        Assert.Equal(1, Lines(level, $"Probuje wlaczyc ANIMACJE: Dot_Idle {count} DLA: Node B"));
+        Assert.Equal($"Dot_Idle {count}", counter.animator.CurrentStateName);
+        Assert.Equal(count, level.ShownDots('B'));
     }
 
     [Fact]
