@@ -34,7 +34,10 @@ public sealed class GridField : Component
     /// <summary>The ray of the most recent cast at creation: after it, the −z neighbour ray.</summary>
     internal Ray ray;
 
-    /// <summary>The renderer whose world bounds give the cell's size for the neighbour rays.</summary>
+    /// <summary>
+    /// The renderer whose world bounds give the cell's size for the neighbour rays: the cell's own, or the first below
+    /// it (the built cells draw their tile on a child, so that pieces parented to the cell keep a unit scale).
+    /// </summary>
     internal MeshRenderer meshSize = null!;
 
     /// <summary>

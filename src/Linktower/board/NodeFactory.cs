@@ -15,8 +15,8 @@ public static class NodeFactory
     public const float DOT_SPREAD = 0.17f;
     public const string COUNTER = "Counter";
 
-    /// <summary>A node of <paramref name="color"/> accepting <paramref name="maxConnections"/>, with displays for 0 to <paramref name="maxCount"/> dots.</summary>
-    public static SceneObject Build(SceneObject parent, string name, SourceSinkColor color, int maxConnections, int maxCount, BoardArt art)
+    /// <summary>A node of <paramref name="color"/> accepting <paramref name="maxConnections"/>, with displays for every count the art's counters reach.</summary>
+    public static SceneObject Build(SceneObject parent, string name, SourceSinkColor color, int maxConnections, BoardArt art)
     {
         var node = parent.CreateChild(name);
         node.Layer = Layers.SOURCE_SINK_INT;
@@ -39,8 +39,8 @@ public static class NodeFactory
         counter.animator = dots.AddComponent<Animator>();
         counter.animator.States = art.CounterStates;
         counter.animator.DefaultState = CounterAnimations.DEFAULT_STATE;
-        counter.dotsNumber = new SceneObject[maxCount + 1];
-        for (var count = 0; count <= maxCount; count++)
+        counter.dotsNumber = new SceneObject[art.MaxCount + 1];
+        for (var count = 0; count <= art.MaxCount; count++)
         {
             counter.dotsNumber[count] = Display(dots, count, art.Palette.Dot);
         }

@@ -36,7 +36,7 @@ public static class LevelBuilder
         AddBasePlate(floor, level, art.Palette);
         foreach (var node in level.Nodes)
         {
-            var obj = NodeFactory.Build(lines, "Node " + node.Letter, node.Color, node.MaxConnections, art.MaxCount, art);
+            var obj = NodeFactory.Build(lines, "Node " + node.Letter, node.Color, node.MaxConnections, art);
             obj.LocalPosition = BoardGeometry.CellPosition(level, node.Row, node.Column) + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
         }
 

@@ -12,7 +12,7 @@ public static class LevelParser
     /// <summary>Connections a node may accept; the counter has dots for this many.</summary>
     public const int MAX_CONNECTIONS = 4;
 
-    /// <summary>The board must fit the camera's view of a floor.</summary>
+    /// <summary>The board must fit on a storey of the tower (7.6 × 9.6 units), which the camera frames.</summary>
     public const int MAX_COLUMNS = 7;
 
     public const int MAX_ROWS = 9;

@@ -72,7 +72,7 @@ public class GridFieldTests
         {
             // A second node over A's cell, higher up; the cell must take A.
             var lines = root.FindChild(WinLevel.LINES)!;
-            var high = NodeFactory.Build(lines, "Node Z", SourceSinkColor.Blue, 1, 1, BoardArt.For([LevelParser.Parse("z", CROSS)]));
+            var high = NodeFactory.Build(lines, "Node Z", SourceSinkColor.Blue, 1, new BoardArt(1));
             high.LocalPosition = lines.FindChild("Node A")!.LocalPosition + new Vec3(0f, 3f, 0f);
         });
 
