@@ -7,24 +7,33 @@ using EngineColor = Linktower.Engine.Color;
 namespace Linktower.Benchmarks;
 
 /// <summary>
-/// The test board drawn by a bare Raylib-cs loop: the same meshes, shader, caption and window, with every matrix,
-/// colour and uniform location worked out once before the first frame. What the engine and renderer add per
-/// frame shows as the difference to this.
+/// The test board drawn by a bare Raylib-cs loop: the same window, meshes, shader, confetti, rounded panel and
+/// texts in the same atlases, with every matrix, colour, position and uniform location worked out once before the
+/// first frame. What the engine and renderer add per frame shows as the difference to this.
 /// </summary>
 internal sealed unsafe class FrameBareBoard : IDisposable
 {
+    private const int TITLE_SIZE = 56;
+    private const int HINT_SIZE = 22;
+
     private readonly (Matrix4x4 Model, Mesh Mesh, Raylib_cs.Color Color, Vec3 Emission)[] _opaque;
     private readonly (Matrix4x4 Model, Mesh Mesh, Raylib_cs.Color Color, Vec3 Emission)[] _translucent;
+    private readonly Raylib_cs.Color[] _confettiColors;
+    private readonly FrameBareConfetti _confetti = new(seed: 1);
     private readonly MeshLibrary _meshes = new();
     private readonly Shader _shader;
     private readonly Raylib_cs.Material _material;
     private readonly int _emission;
     private readonly Matrix4x4 _projection;
+    private readonly Matrix4x4 _engineView;
     private readonly Matrix4x4 _view;
     private readonly Raylib_cs.Color _top;
     private readonly Raylib_cs.Color _bottom;
+    private readonly FontCache _fonts;
     private readonly Font _title;
     private readonly Font _hint;
+    private readonly Vec2 _titleAt;
+    private readonly Vec2 _hintAt;
 
     public FrameBareBoard(string contentDirectory)
     {
@@ -33,6 +42,7 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         var renderers = scene.FindAll<MeshRenderer>();
         _opaque = [.. renderers.Where(r => !r.Material!.IsTranslucent).Select(Entry)];
         _translucent = [.. renderers.Where(r => r.Material!.IsTranslucent).Select(Entry)];
+        _confettiColors = Array.ConvertAll(Linktower.TestBoard.Nodes, node => ColorConvert.ToRaylib(EngineColor.FromHex(node.Color)));
 
         var shaders = Path.Combine(contentDirectory, "shaders");
         _shader = Raylib_cs.Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaders, "lit.vs")), File.ReadAllText(Path.Combine(shaders, "lit.fs")));
@@ -46,20 +56,31 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         SetUniform("lightColor", AsVector(light.Color) * light.Intensity);
         SetUniform("viewPosition", camera.Object.Position);
 
-        var aspect = (float)Raylib_cs.Raylib.GetRenderWidth() / Raylib_cs.Raylib.GetRenderHeight();
-        _projection = GlMatrix.Projection(camera.ProjectionMatrix(aspect));
-        _view = GlMatrix.ToRaylib(camera.ViewMatrix);
+        var width = Raylib_cs.Raylib.GetRenderWidth();
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        _projection = GlMatrix.Projection(camera.ProjectionMatrix((float)width / height));
+        _engineView = camera.ViewMatrix;
+        _view = GlMatrix.ToRaylib(_engineView);
         _top = ColorConvert.ToRaylib(scene.Environment.BackgroundTop);
         _bottom = ColorConvert.ToRaylib(scene.Environment.BackgroundBottom);
-        var font = Path.Combine(contentDirectory, "fonts", "DejaVuSans.ttf");
-        _title = Raylib_cs.Raylib.LoadFontEx(font, 56, null, 0);
-        _hint = Raylib_cs.Raylib.LoadFontEx(font, 22, null, 0);
+
+        // The caption as the canvas lays it out: a 500 × 96 panel 40 px below the top holding the title, and the
+        // hint centred in a 40 px box 40 px above the bottom.
+        _fonts = new FontCache(Path.Combine(contentDirectory, "fonts"));
+        _title = _fonts.Get(TITLE_SIZE);
+        _hint = _fonts.Get(HINT_SIZE);
+        var titleWidth = Raylib_cs.Raylib.MeasureTextEx(_title, Linktower.TestBoard.TITLE, TITLE_SIZE, 0).X;
+        var hintWidth = Raylib_cs.Raylib.MeasureTextEx(_hint, Linktower.TestBoard.HINT, HINT_SIZE, 0).X;
+        _titleAt = new Vec2((width - titleWidth) * 0.5f, 40f + ((96f - TITLE_SIZE) * 0.5f));
+        _hintAt = new Vec2((width - hintWidth) * 0.5f, height - 80f + ((40f - HINT_SIZE) * 0.5f));
     }
 
     public void DrawFrame()
     {
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
+        _confetti.Advance(Raylib_cs.Raylib.GetFrameTime(), _confettiColors);
+
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(_bottom);
         Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, _top, _bottom);
@@ -79,12 +100,13 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        _confetti.Draw(_engineView);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(20, 40, width - 40, 96), 0.5f, 8, new Raylib_cs.Color(255, 255, 255, 140));
-        Raylib_cs.Raylib.DrawTextEx(_title, "Linktower", new Vec2((width * 0.5f) - 130f, 60f), 56, 0, new Raylib_cs.Color(59, 53, 86, 255));
-        Raylib_cs.Raylib.DrawTextEx(_hint, "test board · F11 fullscreen", new Vec2((width * 0.5f) - 120f, height - 72f), 22, 0, new Raylib_cs.Color(90, 84, 120, 255));
+        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle((width - 500) * 0.5f, 40, 500, 96), 0.5f, 8, new Raylib_cs.Color(255, 255, 255, 140));
+        Raylib_cs.Raylib.DrawTextEx(_title, Linktower.TestBoard.TITLE, _titleAt, TITLE_SIZE, 0, new Raylib_cs.Color(59, 53, 86, 255));
+        Raylib_cs.Raylib.DrawTextEx(_hint, Linktower.TestBoard.HINT, _hintAt, HINT_SIZE, 0, new Raylib_cs.Color(90, 84, 120, 255));
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -106,8 +128,7 @@ internal sealed unsafe class FrameBareBoard : IDisposable
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadFont(_title);
-        Raylib_cs.Raylib.UnloadFont(_hint);
+        _fonts.Dispose();
         _meshes.Dispose();
         Raylib_cs.Raylib.UnloadShader(_shader);
     }

@@ -43,15 +43,13 @@ public class FrameBenchmarks
     [GlobalSetup(Target = nameof(BareRaylib))]
     public void OpenBare()
     {
-        var reason = DisplayProbe.WhyNoWindow();
-        if (reason is not null)
+        using (DisplayProbe.Claim())
         {
-            throw new WindowUnavailableException(reason);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            Raylib_cs.Raylib.InitWindow(540, 960, "bare");
         }
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(540, 960, "bare");
         _bare = new FrameBareBoard(Content);
     }
 

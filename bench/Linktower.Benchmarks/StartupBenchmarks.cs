@@ -9,12 +9,13 @@ namespace Linktower.Benchmarks;
 
 /// <summary>Start-up against a bare Raylib-cs program.</summary>
 /// <remarks>
-/// Start-up: from starting the process to its first presented frame, median of 5 runs, for the game (test board,
+/// Start-up: from starting the process to its first presented frame, median of 9 runs, for the game (test board,
 /// Release build) and for a bare Raylib-cs program that opens the same window and presents one frame.
 /// <see cref="Game"/> is a player's usual launch: its data directory holds what one earlier launch that quit
 /// normally left there (the log and the start-up compilation profile); <see cref="GameFirstLaunch"/> starts from an
 /// empty data directory each time. Goal: the usual launch at most 1.3 × the bare program. Needs a display (run
-/// under xvfb-run).
+/// under xvfb-run). BenchmarkDotNet runs the three one after another; bench/startup-interleaved.py interleaves
+/// them, which is fairer on a machine busy with other work.
 /// </remarks>
 [Config(typeof(Settings))]
 public class StartupBenchmarks
@@ -28,7 +29,7 @@ public class StartupBenchmarks
     {
         public Settings()
         {
-            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(1).WithIterationCount(5));
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(1).WithIterationCount(9));
             AddColumn(StatisticColumn.Median);
         }
     }

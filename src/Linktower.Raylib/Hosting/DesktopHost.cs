@@ -78,17 +78,13 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost Open(DesktopOptions options, DebugLog log, Action<Scene>? compose = null)
     {
-        var reason = DisplayProbe.WhyNoWindow();
-        if (reason is not null)
-        {
-            throw new WindowUnavailableException(reason);
-        }
-
         if (RL.IsWindowReady())
         {
             throw new InvalidOperationException("a window is already open in this process");
         }
 
+        // Held until the window's own connection is made, so that the X server cannot reset in between.
+        using var display = DisplayProbe.Claim();
         return new DesktopHost(options, log, compose);
     }
 
@@ -224,8 +220,6 @@ public sealed class DesktopHost : IDisposable
         {
             throw new WindowUnavailableException("the window could not be created (no OpenGL 3.3 context?)");
         }
-
-        DisplayProbe.NoteWindowOpened();
 
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);

@@ -4,28 +4,38 @@ namespace Linktower.Raylib;
 
 /// <summary>
 /// Finds out, before the window is made, whether it can be: raylib's window set-up crashes the process outright
-/// when there is no display or no OpenGL, so the host asks first and fails with a message instead.
+/// when there is no display or no OpenGL, or when the X server refuses the window's connection.
 /// </summary>
 /// <remarks>
-/// Opening the X display can fail for a moment while the server is busy with a window that just closed, so a
-/// refused connection is tried again a few times before it counts; and a display that a window has opened on in
-/// this process is trusted from then on.
+/// An X server with no clients left resets itself (Xvfb does unless started with -noreset), and refuses
+/// connections meanwhile. The last client to leave may be the previous window or this very check, so the check's
+/// connection is tried again a few times and then kept open by <see cref="Claim"/> until the window's own connection
+/// is made: while it is open the server cannot reset.
 /// </remarks>
 public static unsafe class DisplayProbe
 {
     private static readonly TimeSpan[] _retryDelays = [TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(150), TimeSpan.FromMilliseconds(400)];
 
-    private static volatile string? _provenDisplay;
-
-    /// <summary>Records that a window opened on the current display, so later checks in this process trust it.</summary>
-    public static void NoteWindowOpened() => _provenDisplay = System.Environment.GetEnvironmentVariable("DISPLAY");
-
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoWindow(Func<string, string?>? environment = null)
     {
+        using var claim = TryClaim(environment, out var reason);
+        return reason;
+    }
+
+    /// <summary>
+    /// A connection to the display, held until disposed, that keeps the X server up while a window opens; throws
+    /// <see cref="WindowUnavailableException"/> saying why when no window can open.
+    /// </summary>
+    public static IDisposable Claim(Func<string, string?>? environment = null) =>
+        TryClaim(environment, out var reason) ?? throw new WindowUnavailableException(reason!);
+
+    private static DisplayConnection? TryClaim(Func<string, string?>? environment, out string? reason)
+    {
+        reason = null;
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayConnection(null, 0);
         }
 
         environment ??= System.Environment.GetEnvironmentVariable;
@@ -33,27 +43,37 @@ public static unsafe class DisplayProbe
         if (string.IsNullOrEmpty(display))
         {
             // The bundled GLFW speaks X11 only; a Wayland session is usable through its X server.
-            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            reason = string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
                 ? "no display: DISPLAY is not set (run under a desktop session or xvfb-run)"
                 : "no X display: WAYLAND_DISPLAY is set but DISPLAY is not (the window needs XWayland)";
+            return null;
         }
 
-        if (display != _provenDisplay && !CanOpenX11DisplayWithRetries(display))
+        var connection = OpenX11DisplayWithRetries(display);
+        if (connection is null)
         {
-            return $"cannot open the X display '{display}'";
+            reason = $"cannot open the X display '{display}'";
+            return null;
         }
 
-        return CanLoadOpenGl() ? null : "no OpenGL: libGL.so.1 cannot be loaded (install libgl1 and libglx-mesa0)";
+        if (!CanLoadOpenGl())
+        {
+            connection.Dispose();
+            reason = "no OpenGL: libGL.so.1 cannot be loaded (install libgl1 and libglx-mesa0)";
+            return null;
+        }
+
+        return connection;
     }
 
-    private static bool CanOpenX11DisplayWithRetries(string display)
+    private static DisplayConnection? OpenX11DisplayWithRetries(string display)
     {
         // libX11 stays loaded: the window's own X connection loads it again straight after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
-            return false;
+            return null;
         }
 
         var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
@@ -67,13 +87,12 @@ public static unsafe class DisplayProbe
 
             if (connection != 0)
             {
-                _ = ((delegate* unmanaged<nint, int>)close)(connection);
-                return true;
+                return new DisplayConnection((delegate* unmanaged<nint, int>)close, connection);
             }
 
             if (attempt == _retryDelays.Length)
             {
-                return false;
+                return null;
             }
 
             Thread.Sleep(_retryDelays[attempt]);
@@ -92,5 +111,20 @@ public static unsafe class DisplayProbe
         }
 
         return false;
+    }
+
+    /// <summary>An open X connection, closed once.</summary>
+    private sealed class DisplayConnection(delegate* unmanaged<nint, int> close, nint connection) : IDisposable
+    {
+        private nint _connection = connection;
+
+        public void Dispose()
+        {
+            var open = Interlocked.Exchange(ref _connection, 0);
+            if (open != 0)
+            {
+                _ = close(open);
+            }
+        }
     }
 }
