@@ -38,11 +38,11 @@ internal sealed unsafe class FrameBareBoard : IDisposable
     public FrameBareBoard(string contentDirectory)
     {
         var scene = new Scene();
-        Linktower.TestBoard.Build(scene);
+        TestBoard.Build(scene);
         var renderers = scene.FindAll<MeshRenderer>();
         _opaque = [.. renderers.Where(r => !r.Material!.IsTranslucent).Select(Entry)];
         _translucent = [.. renderers.Where(r => r.Material!.IsTranslucent).Select(Entry)];
-        _confettiColors = Array.ConvertAll(Linktower.TestBoard.Nodes, node => ColorConvert.ToRaylib(EngineColor.FromHex(node.Color)));
+        _confettiColors = Array.ConvertAll(TestBoard.Nodes, node => ColorConvert.ToRaylib(EngineColor.FromHex(node.Color)));
 
         var shaders = Path.Combine(contentDirectory, "shaders");
         _shader = Raylib_cs.Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaders, "lit.vs")), File.ReadAllText(Path.Combine(shaders, "lit.fs")));
@@ -69,8 +69,8 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         _fonts = new FontCache(Path.Combine(contentDirectory, "fonts"));
         _title = _fonts.Get(TITLE_SIZE);
         _hint = _fonts.Get(HINT_SIZE);
-        var titleWidth = Raylib_cs.Raylib.MeasureTextEx(_title, Linktower.TestBoard.TITLE, TITLE_SIZE, 0).X;
-        var hintWidth = Raylib_cs.Raylib.MeasureTextEx(_hint, Linktower.TestBoard.HINT, HINT_SIZE, 0).X;
+        var titleWidth = Raylib_cs.Raylib.MeasureTextEx(_title, TestBoard.TITLE, TITLE_SIZE, 0).X;
+        var hintWidth = Raylib_cs.Raylib.MeasureTextEx(_hint, TestBoard.HINT, HINT_SIZE, 0).X;
         _titleAt = new Vec2((width - titleWidth) * 0.5f, 40f + ((96f - TITLE_SIZE) * 0.5f));
         _hintAt = new Vec2((width - hintWidth) * 0.5f, height - 80f + ((40f - HINT_SIZE) * 0.5f));
     }
@@ -105,8 +105,8 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle((width - 500) * 0.5f, 40, 500, 96), 0.5f, 8, new Raylib_cs.Color(255, 255, 255, 140));
-        Raylib_cs.Raylib.DrawTextEx(_title, Linktower.TestBoard.TITLE, _titleAt, TITLE_SIZE, 0, new Raylib_cs.Color(59, 53, 86, 255));
-        Raylib_cs.Raylib.DrawTextEx(_hint, Linktower.TestBoard.HINT, _hintAt, HINT_SIZE, 0, new Raylib_cs.Color(90, 84, 120, 255));
+        Raylib_cs.Raylib.DrawTextEx(_title, TestBoard.TITLE, _titleAt, TITLE_SIZE, 0, new Raylib_cs.Color(59, 53, 86, 255));
+        Raylib_cs.Raylib.DrawTextEx(_hint, TestBoard.HINT, _hintAt, HINT_SIZE, 0, new Raylib_cs.Color(90, 84, 120, 255));
         Raylib_cs.Raylib.EndDrawing();
     }
 

@@ -37,7 +37,7 @@ public class FrameBenchmarks
     public void OpenBoard()
     {
         _host = DesktopHost.Open(new DesktopOptions { ContentDirectory = Content, Pacing = false, Seed = 1 }, new DebugLog());
-        Linktower.TestBoard.Build(_host.Scene);
+        Benchmarks.TestBoard.Build(_host.Scene);
     }
 
     [GlobalSetup(Target = nameof(BareRaylib))]

@@ -9,7 +9,7 @@ namespace Linktower.Benchmarks;
 
 /// <summary>Start-up against a bare Raylib-cs program.</summary>
 /// <remarks>
-/// Start-up: from starting the process to its first presented frame, median of 9 runs, for the game (test board,
+/// Start-up: from starting the process to its first presented frame, median of 9 runs, for the game (its composed scene,
 /// Release build) and for a bare Raylib-cs program that opens the same window and presents one frame.
 /// <see cref="Game"/> is a player's usual launch: its data directory holds what one earlier launch that quit
 /// normally left there (the log and the start-up compilation profile); <see cref="GameFirstLaunch"/> starts from an

@@ -1,11 +1,11 @@
 using Linktower.Engine;
 
-namespace Linktower;
+namespace Linktower.Benchmarks;
 
 /// <summary>
-/// A small lit board that shows the backend at work until the game's own scene exists: a 5 × 5 floor of tiles,
-/// coloured nodes, a translucent marker, bursts of confetti, a caption on a UI canvas, and the camera looking down from the +z side so that world +x runs to the
-/// right on screen.
+/// The frame benchmark's fixed scene, drawn the same way by the engine and by a bare Raylib-cs loop: a 5 × 5 floor
+/// of tiles, coloured nodes, a translucent marker, bursts of confetti, a caption on a UI canvas, and the camera
+/// looking down from the +z side so that world +x runs to the right on screen.
 /// </summary>
 internal static class TestBoard
 {
