@@ -11,21 +11,6 @@ public sealed class DataFormatException : Exception
         Problem = problem;
     }
 
-    public DataFormatException()
-        : this("", 0, "")
-    {
-    }
-
-    public DataFormatException(string message)
-        : this("", 0, message)
-    {
-    }
-
-    public DataFormatException(string message, Exception inner)
-        : this("", 0, message, inner)
-    {
-    }
-
     public string FilePath { get; }
 
     public int Line { get; }

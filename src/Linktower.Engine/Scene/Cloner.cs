@@ -83,6 +83,8 @@ internal static class Cloner
                 return null;
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case BoundEvent bound:
+                return bound.CopyFor(map);
             case Array array:
                 var elementType = array.GetType().GetElementType()!;
                 var newArray = Array.CreateInstance(elementType, array.Length);

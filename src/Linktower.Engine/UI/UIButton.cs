@@ -13,7 +13,4 @@ public sealed class UIButton : Component
 
     /// <summary>True while the pointer that went down on this button is held; for pressed-state visuals.</summary>
     public bool IsPressed { get; internal set; }
-
-    /// <summary>Takes the pointer when its groups allow it.</summary>
-    public bool IsInteractable => Interactable && IsActiveAndEnabled && FadeGroup.InteractableAt(Object);
 }

@@ -56,4 +56,37 @@ public class BoundEventTests
         bound.Invoke();
         Assert.Equal(["first", "late"], calls);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Hits { get; private set; }
+
+        public void Hit() => Hits++;
+    }
+
+    [Fact]
+    public void AClonedButtonCallsItsOwnCloneAndHasItsOwnList()
+    {
+        using var host = new HeadlessHost();
+        var template = new Template("panel");
+        var counter = template.Root.AddComponent<Counter>();
+        var button = template.Root.CreateChild("button").AddComponent<UIButton>();
+        var outside = 0;
+        button.OnClick.Add(counter.Hit);
+        button.OnClick.Add(() => outside++);
+
+        var first = host.Scene.Instantiate(template);
+        var second = host.Scene.Instantiate(template);
+        var firstButton = first.FindChild("button")!.GetComponent<UIButton>()!;
+        firstButton.OnClick.Invoke();
+        firstButton.OnClick.Add(() => outside += 10);
+        firstButton.OnClick.Invoke();
+
+        Assert.Equal(2, first.GetComponent<Counter>()!.Hits);
+        Assert.Equal(0, second.GetComponent<Counter>()!.Hits);
+        Assert.Equal(0, counter.Hits);
+        Assert.Equal(12, outside);
+        Assert.Equal(2, button.OnClick.Count);
+        Assert.NotSame(button.OnClick, second.FindChild("button")!.GetComponent<UIButton>()!.OnClick);
+    }
 }
