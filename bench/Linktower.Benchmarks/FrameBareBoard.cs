@@ -1,8 +1,10 @@
 using System.Numerics;
-using Linktower.Engine;
-using Linktower.Raylib;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Raylib.Rendering;
+using Linktower.Raylib.UI;
 using Raylib_cs;
-using EngineColor = Linktower.Engine.Color;
+using Color = Linktower.Engine.Rendering.Color;
 
 namespace Linktower.Benchmarks;
 
@@ -16,9 +18,9 @@ internal sealed unsafe class FrameBareBoard : IDisposable
     private const int TITLE_SIZE = 56;
     private const int HINT_SIZE = 22;
 
-    private readonly (Matrix4x4 Model, Mesh Mesh, Raylib_cs.Color Color, Vec3 Emission)[] _opaque;
-    private readonly (Matrix4x4 Model, Mesh Mesh, Raylib_cs.Color Color, Vec3 Emission)[] _translucent;
-    private readonly Raylib_cs.Color[] _confettiColors;
+    private readonly (Matrix4x4 Model, Mesh Mesh, RlColor Color, Vec3 Emission)[] _opaque;
+    private readonly (Matrix4x4 Model, Mesh Mesh, RlColor Color, Vec3 Emission)[] _translucent;
+    private readonly RlColor[] _confettiColors;
     private readonly FrameBareConfetti _confetti = new(seed: 1);
     private readonly MeshLibrary _meshes = new();
     private readonly Shader _shader;
@@ -27,8 +29,8 @@ internal sealed unsafe class FrameBareBoard : IDisposable
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _engineView;
     private readonly Matrix4x4 _view;
-    private readonly Raylib_cs.Color _top;
-    private readonly Raylib_cs.Color _bottom;
+    private readonly RlColor _top;
+    private readonly RlColor _bottom;
     private readonly FontCache _fonts;
     private readonly Font _title;
     private readonly Font _hint;
@@ -42,13 +44,13 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         var renderers = scene.FindAll<MeshRenderer>();
         _opaque = [.. renderers.Where(r => !r.Material!.IsTranslucent).Select(Entry)];
         _translucent = [.. renderers.Where(r => r.Material!.IsTranslucent).Select(Entry)];
-        _confettiColors = Array.ConvertAll(TestBoard.Nodes, node => ColorConvert.ToRaylib(EngineColor.FromHex(node.Color)));
+        _confettiColors = Array.ConvertAll(TestBoard.Nodes, node => ColorConvert.ToRaylib(Color.FromHex(node.Color)));
 
         var shaders = Path.Combine(contentDirectory, "shaders");
-        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaders, "lit.vs")), File.ReadAllText(Path.Combine(shaders, "lit.fs")));
-        _material = Raylib_cs.Raylib.LoadMaterialDefault();
+        _shader = RL.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaders, "lit.vs")), File.ReadAllText(Path.Combine(shaders, "lit.fs")));
+        _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
-        _emission = Raylib_cs.Raylib.GetShaderLocation(_shader, "emission");
+        _emission = RL.GetShaderLocation(_shader, "emission");
         var camera = scene.MainCamera!;
         var light = scene.FindFirst<DirectionalLight>()!;
         SetUniform("ambient", AsVector(scene.Environment.Ambient));
@@ -56,8 +58,8 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         SetUniform("lightColor", AsVector(light.Color) * light.Intensity);
         SetUniform("viewPosition", camera.Object.Position);
 
-        var width = Raylib_cs.Raylib.GetRenderWidth();
-        var height = Raylib_cs.Raylib.GetRenderHeight();
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
         _projection = GlMatrix.Projection(camera.ProjectionMatrix((float)width / height));
         _engineView = camera.ViewMatrix;
         _view = GlMatrix.ToRaylib(_engineView);
@@ -69,21 +71,21 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         _fonts = new FontCache(Path.Combine(contentDirectory, "fonts"));
         _title = _fonts.Get(TITLE_SIZE);
         _hint = _fonts.Get(HINT_SIZE);
-        var titleWidth = Raylib_cs.Raylib.MeasureTextEx(_title, TestBoard.TITLE, TITLE_SIZE, 0).X;
-        var hintWidth = Raylib_cs.Raylib.MeasureTextEx(_hint, TestBoard.HINT, HINT_SIZE, 0).X;
+        var titleWidth = RL.MeasureTextEx(_title, TestBoard.TITLE, TITLE_SIZE, 0).X;
+        var hintWidth = RL.MeasureTextEx(_hint, TestBoard.HINT, HINT_SIZE, 0).X;
         _titleAt = new Vec2((width - titleWidth) * 0.5f, 40f + ((96f - TITLE_SIZE) * 0.5f));
         _hintAt = new Vec2((width - hintWidth) * 0.5f, height - 80f + ((40f - HINT_SIZE) * 0.5f));
     }
 
     public void DrawFrame()
     {
-        var width = Raylib_cs.Raylib.GetRenderWidth();
-        var height = Raylib_cs.Raylib.GetRenderHeight();
-        _confetti.Advance(Raylib_cs.Raylib.GetFrameTime(), _confettiColors);
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        _confetti.Advance(RL.GetFrameTime(), _confettiColors);
 
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(_bottom);
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, _top, _bottom);
+        RL.BeginDrawing();
+        RL.ClearBackground(_bottom);
+        RL.DrawRectangleGradientV(0, 0, width, height, _top, _bottom);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.SetMatrixModelView(_view);
@@ -104,32 +106,32 @@ internal sealed unsafe class FrameBareBoard : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle((width - 500) * 0.5f, 40, 500, 96), 0.5f, 8, new Raylib_cs.Color(255, 255, 255, 140));
-        Raylib_cs.Raylib.DrawTextEx(_title, TestBoard.TITLE, _titleAt, TITLE_SIZE, 0, new Raylib_cs.Color(59, 53, 86, 255));
-        Raylib_cs.Raylib.DrawTextEx(_hint, TestBoard.HINT, _hintAt, HINT_SIZE, 0, new Raylib_cs.Color(90, 84, 120, 255));
-        Raylib_cs.Raylib.EndDrawing();
+        RL.DrawRectangleRounded(new Rectangle((width - 500) * 0.5f, 40, 500, 96), 0.5f, 8, new RlColor(255, 255, 255, 140));
+        RL.DrawTextEx(_title, TestBoard.TITLE, _titleAt, TITLE_SIZE, 0, new RlColor(59, 53, 86, 255));
+        RL.DrawTextEx(_hint, TestBoard.HINT, _hintAt, HINT_SIZE, 0, new RlColor(90, 84, 120, 255));
+        RL.EndDrawing();
     }
 
-    private void Draw(in (Matrix4x4 Model, Mesh Mesh, Raylib_cs.Color Color, Vec3 Emission) draw)
+    private void Draw(in (Matrix4x4 Model, Mesh Mesh, RlColor Color, Vec3 Emission) draw)
     {
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = draw.Color;
         var emission = draw.Emission;
-        Raylib_cs.Raylib.SetShaderValue(_shader, _emission, &emission, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+        RL.SetShaderValue(_shader, _emission, &emission, ShaderUniformDataType.Vec3);
+        RL.DrawMesh(draw.Mesh, _material, draw.Model);
     }
 
-    private (Matrix4x4, Mesh, Raylib_cs.Color, Vec3) Entry(MeshRenderer renderer) =>
+    private (Matrix4x4, Mesh, RlColor, Vec3) Entry(MeshRenderer renderer) =>
         (GlMatrix.ToRaylib(renderer.Object.LocalToWorld), _meshes[renderer.Mesh], ColorConvert.ToRaylib(renderer.Material!.Color), AsVector(renderer.Material.Emission));
 
     private void SetUniform(string name, Vec3 value) =>
-        Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, name), &value, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, name), &value, ShaderUniformDataType.Vec3);
 
-    private static Vec3 AsVector(EngineColor color) => new(color.R, color.G, color.B);
+    private static Vec3 AsVector(Color color) => new(color.R, color.G, color.B);
 
     public void Dispose()
     {
         _fonts.Dispose();
         _meshes.Dispose();
-        Raylib_cs.Raylib.UnloadShader(_shader);
+        RL.UnloadShader(_shader);
     }
 }

@@ -3,8 +3,8 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
-using Linktower.Engine;
-using Linktower.Raylib;
+using Linktower.Engine.Diagnostics;
+using Linktower.Raylib.Hosting;
 using Raylib_cs;
 
 namespace Linktower.Benchmarks;
@@ -45,9 +45,9 @@ public class FrameBenchmarks
     {
         using (DisplayProbe.Claim())
         {
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-            Raylib_cs.Raylib.InitWindow(540, 960, "bare");
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            RL.InitWindow(540, 960, "bare");
         }
 
         _bare = new FrameBareBoard(Content);
@@ -66,7 +66,7 @@ public class FrameBenchmarks
         if (_bare is not null)
         {
             _bare.Dispose();
-            Raylib_cs.Raylib.CloseWindow();
+            RL.CloseWindow();
         }
     }
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Game;
 
 namespace Linktower.Benchmarks;
 

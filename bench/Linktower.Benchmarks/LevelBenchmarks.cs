@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Linktower.Engine;
+using Linktower.Board;
+using Linktower.Engine.Assets;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Scenes;
+using Linktower.Levels;
 
 namespace Linktower.Benchmarks;
 

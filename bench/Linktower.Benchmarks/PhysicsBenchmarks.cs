@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
 
 namespace Linktower.Benchmarks;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
 
 namespace Linktower.Benchmarks;
 

@@ -1,4 +1,7 @@
-using Linktower.Engine;
+using Linktower.Engine.Particles;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 
 namespace Linktower.Benchmarks;
 

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Tweening;
+using Linktower.Engine.UI;
 
 namespace Linktower.Benchmarks;
 

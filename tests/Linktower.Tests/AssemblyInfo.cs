@@ -1,2 +1,2 @@
-// The game keeps process-wide state (the event bus, singletons, configuration caches): its tests run one at a time.
+// The game keeps process-wide state and the window tests share one display: the tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Linktower.Engine;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 
 namespace Linktower.Benchmarks.UI;
 

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Animation;
 
 /// <summary>What an animation curve drives on its object.</summary>
 public enum AnimatedProperty

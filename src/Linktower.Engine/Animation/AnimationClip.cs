@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Animation;
 
 /// <summary>An animation: curves on properties of an object and its descendants, <see cref="Length"/> seconds long, looping or not.</summary>
 public sealed class AnimationClip

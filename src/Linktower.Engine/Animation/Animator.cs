@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Animation;
 
 /// <summary>
 /// Plays named states, each a clip, on its object and the descendants its curves name. It starts in

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Animation;
 
 /// <summary>
 /// One property of one object animated by a clip. <see cref="Path"/> names the object from the animator's own

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Animation;
 
 /// <summary>A component advanced in frame step 8 (animators, particle systems) by the game delta.</summary>
 internal interface IGameTimeAnimated

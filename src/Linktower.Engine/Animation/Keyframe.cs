@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Animation;
 
 /// <summary>A value of a curve at a time (seconds from the start of the clip).</summary>
 public readonly record struct Keyframe(float Time, Vec3 Value)

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// The game's asset lookup by type under a folder name, over one shared <see cref="AssetLibrary"/> (by default the

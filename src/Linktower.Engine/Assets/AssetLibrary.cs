@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// Typed JSON assets of a content folder, loaded once and cached. An asset file is named after its type: in a folder,

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Routines;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// A pending asset load. The load runs on the main thread the first time the handle is asked

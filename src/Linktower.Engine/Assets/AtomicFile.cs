@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// Replaces files so that a reader only ever sees the old content or the new one: the new content goes to a temporary

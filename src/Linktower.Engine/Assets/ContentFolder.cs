@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>The folder of shipped content: "content" beside the program, or any folder a test or tool names.</summary>
 public sealed class ContentFolder

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// The persistent data directory: save file, preferences, log. Chosen, first match wins, by the program's option
@@ -16,7 +16,7 @@ public sealed class DataDirectory
 
     /// <summary>Resolves the directory from the real environment and home.</summary>
     public static DataDirectory Resolve(string product, string? option = null) =>
-        Resolve(product, option, System.Environment.GetEnvironmentVariable, System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile));
+        Resolve(product, option, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>Resolves the directory from the given environment lookup and home directory.</summary>
     public static DataDirectory Resolve(string product, string? option, Func<string, string?> environment, string? home)

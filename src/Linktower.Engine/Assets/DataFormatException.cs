@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>A data file that cannot be read: it names the file, the 1-based line, and what was expected there.</summary>
 public sealed class DataFormatException : Exception

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// The game's JSON: System.Text.Json set up for plain records. A type with public fields is written as those fields

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Linktower.Engine.Diagnostics;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Assets;
 
 /// <summary>
 /// A small key-value store of ints, floats and strings, kept in one JSON file (<see cref="FILE_NAME"/> in the data

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Diagnostics;
 
 public enum LogLevel
 {

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Hosting;
 
 /// <summary>Application settings the game sets and the host reads.</summary>
 public sealed class AppSettings

@@ -1,4 +1,8 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Input;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window: fixed steps (1/60 s unless told otherwise), a fake screen size, scripted

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Hosting;
 
 /// <summary>Draws the scene in frame step 10. The desktop backend implements it; the headless host has none.</summary>
 public interface IFrameRenderer

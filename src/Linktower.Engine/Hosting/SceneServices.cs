@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Hosting;
 
 /// <summary>The outside services a scene is made with; hosts choose real or scripted ones.</summary>
 public sealed class SceneServices

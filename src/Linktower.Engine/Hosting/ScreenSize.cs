@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Hosting;
 
 /// <summary>The drawable size in pixels.</summary>
 public readonly record struct ScreenSize(int Width, int Height)

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Hosting;
+namespace Linktower.Engine.Input;
 
 /// <summary>
 /// One frame's input: the primary pointer (went down, held, went up, position in screen pixels with the origin at

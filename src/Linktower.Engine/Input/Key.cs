@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Input;
 
 /// <summary>Keys the game can see. At most 64, so a frame's set of pressed keys fits one word.</summary>
 public enum Key

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Hosting;
+namespace Linktower.Engine.Input;
 
 /// <summary>
 /// Input played from a script, frame by frame: what is queued for the next frame is delivered there.

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Mathematics;
 
 /// <summary>
 /// Euler angles in degrees. A rotation turns about z first, then x, then y, all about the fixed axes;

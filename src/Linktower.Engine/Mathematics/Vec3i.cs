@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Mathematics;
 
 /// <summary>Integer 3-vector, for cell coordinates.</summary>
 public readonly record struct Vec3i(int X, int Y, int Z)

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Particles;
 
 /// <summary>Where particles start and which way they fly, in the emitter's local space.</summary>
 public enum EmitterShape

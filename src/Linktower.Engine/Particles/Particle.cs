@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Rendering;
+namespace Linktower.Engine.Particles;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

@@ -1,4 +1,7 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Animation;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Particles;
 
 /// <summary>
 /// A particle emitter, simulated on game time in frame step 8 with the scene's random; drawing is the backend's.

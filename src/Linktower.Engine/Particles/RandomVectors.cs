@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Particles;
 
 /// <summary>Random directions and points drawn from the scene's seeded random.</summary>
 internal static class RandomVectors

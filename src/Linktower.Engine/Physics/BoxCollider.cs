@@ -1,6 +1,8 @@
 using System.Numerics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// A box of <see cref="Size"/> around <see cref="Collider.Center"/> in local space. Casts test it in that local space,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// A capsule around <see cref="Collider.Center"/>: a cylinder along the local axis <see cref="Direction"/> capped by

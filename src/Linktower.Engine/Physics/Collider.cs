@@ -1,6 +1,8 @@
 using System.Numerics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// A shape that ray casts hit, set in its object's local space and posed by the object's world transform. Colliders

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// The broad phase: a bounding volume hierarchy over the colliders' world bounds. It is built by sorting the

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>The angle limits of a hinge, in degrees, with how it bounces off them.</summary>
 /// <param name="Min">Lowest angle.</param>

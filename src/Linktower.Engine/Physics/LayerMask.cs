@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>A set of layers as a bit mask: bit n stands for layer n.</summary>
 public readonly record struct LayerMask(int Value)

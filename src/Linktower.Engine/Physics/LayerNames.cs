@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// The process-wide names of the 32 layers. The engine names 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast",

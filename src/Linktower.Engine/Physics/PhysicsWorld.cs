@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// The scene's colliders and ray casts against them. Colliders join when their object enters the scene (a clone's

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// Where a ray first met a collider. A cast that misses leaves the default value, whose references are null.

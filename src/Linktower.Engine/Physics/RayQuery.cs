@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>One ray cast in progress: the ray, its layers, and the nearest hit so far.</summary>
 internal struct RayQuery

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>A ray with the reciprocal of its direction, for box (slab) tests.</summary>
 internal readonly struct RaySegment

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// Where a ray with a unit direction first enters a round shape in world space. An origin inside the shape, or a

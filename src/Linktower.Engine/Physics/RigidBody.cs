@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// A physical body. Nothing is simulated: a body marks the object that ray hits are attributed to (the colliders on

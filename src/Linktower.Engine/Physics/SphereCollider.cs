@@ -1,6 +1,8 @@
 using System.Numerics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Physics;
 
 /// <summary>
 /// A sphere of <see cref="Radius"/> around <see cref="Collider.Center"/>. It stays a sphere under any scale: the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Rendering;
 
 /// <summary>An axis-aligned box by centre and full size.</summary>
 public readonly record struct Bounds(Vec3 Center, Vec3 Size)

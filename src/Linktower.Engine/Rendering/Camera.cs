@@ -1,6 +1,10 @@
 using System.Numerics;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera. It looks along its object's local +z with local +y up. Screen points are pixels with the

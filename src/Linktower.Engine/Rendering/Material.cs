@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Rendering;
 
 /// <summary>A shared surface: many renderers may point at one material, so changing it changes them all.</summary>
 public sealed class Material(string name, Color color)

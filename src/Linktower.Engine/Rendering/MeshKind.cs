@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Rendering;
 
 /// <summary>
 /// The primitive meshes, each of unit size centred on its origin: cube 1×1×1, sphere of diameter 1, cylinder and

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.Routines;
 
 /// <summary>A call of a component's operation by name after a delay of game time.</summary>
 public sealed class DelayedCall

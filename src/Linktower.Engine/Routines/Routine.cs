@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Routines;
 
 /// <summary>A running stepped routine, owned by its component. Cancelling it stops it before its next step.</summary>
 public sealed class Routine

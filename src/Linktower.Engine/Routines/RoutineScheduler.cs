@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Routines;
 
 /// <summary>Runs the scene's stepped routines and delayed calls by name, in the order they were started.</summary>
 public sealed class RoutineScheduler

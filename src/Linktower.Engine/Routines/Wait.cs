@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Routines;
 
 /// <summary>What a stepped routine waits for. <c>yield return default</c> waits one frame.</summary>
 public readonly struct Wait

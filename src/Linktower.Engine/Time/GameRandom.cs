@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Time;
 
 /// <summary>The engine's random number generator: always seeded, so runs repeat.</summary>
 public sealed class GameRandom(int seed)

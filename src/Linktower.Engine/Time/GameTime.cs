@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Time;
 
 /// <summary>
 /// The scene's clocks. Game time advances by the capped real delta times the time scale;

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Time;
 
 /// <summary>The wall clock as the game may see it: only through this service, so headless runs stay deterministic.</summary>
 public interface IClock

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.Time;
 
 /// <summary>The real wall and monotonic clocks, for the desktop host. The one place that may read them.</summary>
 public sealed class SystemClock : IClock

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>The standard ease curves. "In" starts slow, "Out" ends slow, "InOut" does both.</summary>
 public enum Ease

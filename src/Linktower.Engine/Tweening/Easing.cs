@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>Evaluates the ease curves. Every curve gives exactly 0 at the start and exactly 1 at the end.</summary>
 public static class Easing

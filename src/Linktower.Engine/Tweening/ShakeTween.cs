@@ -1,4 +1,8 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Particles;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>
 /// Shakes the local scale of an object around its start value and ends exactly on it. The shake visits

@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>
 /// A running animation of the tweening library: it moves a value of its <see cref="Target"/> from a start to an end

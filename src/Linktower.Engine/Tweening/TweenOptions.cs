@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>The chaining setters of every tween; each returns the tween it was called on, with its own type.</summary>
 public static class TweenOptions

@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>
 /// The scene's tweening library (frame step 7): it makes tweens, sequences and delayed calls and advances them,

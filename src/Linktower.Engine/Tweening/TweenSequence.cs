@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+namespace Linktower.Engine.Tweening;
 
 /// <summary>
 /// Tweens, callbacks and intervals played one after another. Unlike a standalone tween it waits for

@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>
 /// An ordered list of callbacks invoked as one event, wired where the scene is composed. Invoking calls them in the

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree, measured in screen pixels (<see cref="Scene.Screen"/>) with the origin at the bottom-left

@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.UI;
 
 /// <summary>
 /// Multiplies the alpha of everything below it; a non-interactable group makes the buttons below it ignore the pointer.

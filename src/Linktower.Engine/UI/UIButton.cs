@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Scenes;
+namespace Linktower.Engine.UI;
 
 /// <summary>
 /// Takes clicks on its object's <see cref="UIElement"/>: the <see cref="UIInputDispatcher"/> invokes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>The four corners of a UI element in screen pixels (origin bottom-left, y up), after every rotation and scale above it.</summary>
 public readonly record struct UICorners(Vec2 BottomLeft, Vec2 TopLeft, Vec2 TopRight, Vec2 BottomRight)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>One thing for the backend to draw: a graphic, the alpha its groups leave it, and where it lies on screen.</summary>
 public readonly record struct UIDrawItem(UIElement Element, UIGraphic Graphic, float Alpha, UICorners Corners);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>
 /// A rectangle of the UI canvas, in pixels: its pivot sits at <see cref="AnchoredPosition"/> from the anchor point

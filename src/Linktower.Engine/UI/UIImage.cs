@@ -1,4 +1,4 @@
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>A filled rectangle of the element, tinted by <see cref="UIGraphic.Color"/>, optionally textured and with rounded corners.</summary>
 public sealed class UIImage : UIGraphic

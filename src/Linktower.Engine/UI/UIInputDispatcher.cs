@@ -1,6 +1,7 @@
 using System.Numerics;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>
 /// Delivers pointer input to the UI, one per scene. Each frame it reads <see cref="Scene.Input"/>: a click goes to the

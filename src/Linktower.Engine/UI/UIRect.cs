@@ -1,4 +1,5 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Hosting;
+namespace Linktower.Engine.UI;
 
 /// <summary>An axis-aligned rectangle in pixels, y up: <see cref="Min"/> is the bottom-left corner.</summary>
 public readonly record struct UIRect(Vec2 Min, Vec2 Size)

@@ -1,4 +1,6 @@
-namespace Linktower.Engine;
+using Linktower.Engine.Rendering;
+
+namespace Linktower.Engine.UI;
 
 public enum HorizontalAlignment
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Engine;
+namespace Linktower.Engine.UI;
 
 /// <summary>Receives the elements of the scene's canvases in drawing order.</summary>
 internal interface IUIVisitor

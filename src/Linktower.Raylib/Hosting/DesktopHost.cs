@@ -1,7 +1,12 @@
-using Linktower.Engine;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Time;
+using Linktower.Raylib.Input;
+using Linktower.Raylib.Rendering;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Hosting;
 
 /// <summary>
 /// Runs a scene in a Raylib window: one frame per loop, drawn by <see cref="RaylibRenderer"/>, fed by the window's

@@ -1,4 +1,4 @@
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Hosting;
 
 /// <summary>How the desktop host opens its window and runs.</summary>
 public sealed record DesktopOptions

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Hosting;
 
 /// <summary>
 /// Finds out, before the window is made, whether it can be: raylib's window set-up crashes the process outright
@@ -38,7 +38,7 @@ public static unsafe class DisplayProbe
             return new DisplayConnection(null, 0);
         }
 
-        environment ??= System.Environment.GetEnvironmentVariable;
+        environment ??= Environment.GetEnvironmentVariable;
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

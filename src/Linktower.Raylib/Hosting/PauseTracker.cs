@@ -1,4 +1,4 @@
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Hosting;
 
 /// <summary>Turns the window's focus and minimised flags into pause and resume reports, once per change.</summary>
 internal sealed class PauseTracker

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Hosting;
 
 /// <summary>
 /// Ctrl+C and SIGTERM ask the loop to stop instead of killing the process, so the frame in progress ends and the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Hosting;
 
 internal static class Screenshot
 {

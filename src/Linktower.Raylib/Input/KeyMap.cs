@@ -1,7 +1,7 @@
-using Linktower.Engine;
+using Linktower.Engine.Input;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Input;
 
 /// <summary>Raylib's key codes as the engine's keys; keys the game cannot see map to <see cref="Key.None"/>.</summary>
 internal static class KeyMap

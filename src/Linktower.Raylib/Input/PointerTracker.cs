@@ -1,6 +1,6 @@
-using Linktower.Engine;
+using Linktower.Engine.Input;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Input;
 
 /// <summary>What the window reports about the primary pointer in one frame, in raylib's logical screen units.</summary>
 internal readonly record struct PointerReading(bool WentDown, bool IsDown, bool WentUp, Vec2 Position);

@@ -1,7 +1,8 @@
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Input;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Input;
 
 /// <summary>
 /// The window's input as the engine's snapshot: the left mouse button (or the first touch, when the system sends

@@ -1,4 +1,4 @@
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Input;
 
 /// <summary>
 /// The engine's screen and UI pixels have the origin at the bottom-left with y up; raylib's at the top-left with

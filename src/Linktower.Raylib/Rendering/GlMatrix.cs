@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>
 /// The one place engine matrices become rlgl matrices. System.Numerics matrices act on row vectors, raylib's on

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using EngineColor = Linktower.Engine.Color;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>
 /// The lit surface shader (content/shaders/lit.vs, lit.fs): ambient plus one directional light, diffuse and a
@@ -49,9 +48,9 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>The one material every lit draw goes through; its diffuse colour is set per draw.</summary>
-    public Material Material;
+    public RlMaterial Material;
 
-    public void SetFrame(EngineColor ambient, Vec3 lightDirection, EngineColor lightColor, Vec3 viewPosition)
+    public void SetFrame(Color ambient, Vec3 lightDirection, Color lightColor, Vec3 viewPosition)
     {
         Set(_ambient, new Vec3(ambient.R, ambient.G, ambient.B));
         Set(_lightDirection, lightDirection);
@@ -59,7 +58,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPosition, viewPosition);
     }
 
-    public void SetSurface(EngineColor color, EngineColor emission, float alphaScale = 1f)
+    public void SetSurface(Color color, Color emission, float alphaScale = 1f)
     {
         Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConvert.ToRaylib(color, alphaScale);
         Set(_emission, new Vec3(emission.R, emission.G, emission.B));

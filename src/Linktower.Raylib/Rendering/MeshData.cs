@@ -1,4 +1,4 @@
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>Triangle geometry in managed arrays: three floats per position and normal, three indices per triangle (counter-clockwise seen from outside).</summary>
 internal sealed class MeshData

@@ -1,7 +1,7 @@
-using Linktower.Engine;
+using Linktower.Engine.Rendering;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>One GPU mesh per <see cref="MeshKind"/>, built once and shared by every renderer.</summary>
 internal sealed unsafe class MeshLibrary : IDisposable

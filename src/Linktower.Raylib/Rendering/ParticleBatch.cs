@@ -1,8 +1,9 @@
 using System.Numerics;
-using Linktower.Engine;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Particles;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>
 /// Draws particles as flat squares facing the camera, unlit, in their own colour and alpha, turned by their

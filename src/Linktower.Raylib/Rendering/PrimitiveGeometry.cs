@@ -1,6 +1,6 @@
-using Linktower.Engine;
+using Linktower.Engine.Rendering;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>
 /// The low-poly shapes behind each <see cref="MeshKind"/>, at the unit sizes the engine documents. Software

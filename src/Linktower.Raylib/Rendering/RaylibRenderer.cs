@@ -1,8 +1,11 @@
 using System.Numerics;
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+using Linktower.Raylib.UI;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>
 /// Draws a scene in frame step 10: the background gradient, the lit meshes seen through the main camera (opaque
@@ -50,14 +53,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _painter.Draw(_uiDrawList.Build(scene), height);
     }
 
-    private void DrawMeshes(Scene scene, Engine.Camera camera, ScreenSize screen)
+    private void DrawMeshes(Scene scene, Camera camera, ScreenSize screen)
     {
         var eye = camera.Object.Position;
         _drawList.Collect(scene, eye, camera.Object.Forward);
         Rlgl.SetMatrixProjection(GlMatrix.Projection(camera.ProjectionMatrix(screen.Aspect)));
         Rlgl.SetMatrixModelView(GlMatrix.ToRaylib(camera.ViewMatrix));
         var light = _drawList.Light;
-        var lightColor = light is null ? Engine.Color.Black : light.Color with
+        var lightColor = light is null ? Color.Black : light.Color with
         {
             R = light.Color.R * light.Intensity,
             G = light.Color.G * light.Intensity,

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Linktower.Engine;
+using Linktower.Engine.Particles;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.Rendering;
 
 /// <summary>One mesh to draw: its world matrix, shape, material and distance along the camera's view.</summary>
 internal struct MeshDraw

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>
 /// The UI font, one atlas per pixel size: text drawn at its atlas size is crisp, while a scaled atlas blurs. Atlases

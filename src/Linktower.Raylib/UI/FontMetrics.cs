@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>Glyph advances read from a loaded raylib font.</summary>
 internal readonly unsafe struct FontMetrics(Font font) : IGlyphMetrics

@@ -1,4 +1,4 @@
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>How far the pen moves after a character, at the font's own pixel size.</summary>
 internal interface IGlyphMetrics

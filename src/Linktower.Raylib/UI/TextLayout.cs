@@ -1,7 +1,7 @@
 using System.Text;
-using Linktower.Engine;
+using Linktower.Engine.UI;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>
 /// Places lines of text inside a box: lines break at '\n' only, each line is aligned on its own, and the block of

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>Textures from the content folder by relative path, loaded on first use.</summary>
 internal sealed class TextureCache(string contentDirectory) : IDisposable

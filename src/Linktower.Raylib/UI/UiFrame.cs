@@ -1,6 +1,7 @@
-using Linktower.Engine;
+using Linktower.Engine.UI;
+using Linktower.Raylib.Input;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>
 /// Where one UI item is drawn in raylib's pixels (origin top-left, y down): the element's top-left corner, its size

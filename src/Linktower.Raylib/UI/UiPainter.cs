@@ -1,8 +1,9 @@
 using System.Text;
-using Linktower.Engine;
+using Linktower.Engine.UI;
+using Linktower.Raylib.Rendering;
 using Raylib_cs;
 
-namespace Linktower.Raylib;
+namespace Linktower.Raylib.UI;
 
 /// <summary>
 /// Draws the engine's UI draw list in order: images (plain, rounded or textured) and texts (aligned, at the pixel
@@ -98,7 +99,7 @@ internal sealed class UiPainter : IDisposable
         Rlgl.PopMatrix();
     }
 
-    private static void DrawLine(Font font, in FontMetrics metrics, ReadOnlySpan<char> line, Vec2 pen, float size, Raylib_cs.Color tint)
+    private static void DrawLine(Font font, in FontMetrics metrics, ReadOnlySpan<char> line, Vec2 pen, float size, RlColor tint)
     {
         var scale = size / font.BaseSize;
         while (!line.IsEmpty)

@@ -1,6 +1,8 @@
 using System.Runtime;
-using Linktower.Engine;
-using Linktower.Raylib;
+using Linktower.Engine.Assets;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Hosting;
+using Linktower.Raylib.Hosting;
 
 namespace Linktower.Launch;
 

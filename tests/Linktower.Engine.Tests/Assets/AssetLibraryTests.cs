@@ -1,3 +1,7 @@
+using Linktower.Engine.Assets;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Routines;
+using Linktower.Engine.Scenes;
 namespace Linktower.Engine.Tests.Assets;
 
 public class AssetLibraryTests

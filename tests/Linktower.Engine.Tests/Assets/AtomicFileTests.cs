@@ -1,3 +1,4 @@
+using Linktower.Engine.Assets;
 namespace Linktower.Engine.Tests.Assets;
 
 public class AtomicFileTests

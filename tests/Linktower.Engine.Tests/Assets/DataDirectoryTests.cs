@@ -1,3 +1,4 @@
+using Linktower.Engine.Assets;
 namespace Linktower.Engine.Tests.Assets;
 
 public class DataDirectoryTests
@@ -28,7 +29,7 @@ public class DataDirectoryTests
     {
         var directory = DataDirectory.Resolve("Linktower", "data", _ => null, "/home/p");
 
-        Assert.Equal(Path.Combine(System.Environment.CurrentDirectory, "data"), directory.Path);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "data"), directory.Path);
     }
 
     [Fact]

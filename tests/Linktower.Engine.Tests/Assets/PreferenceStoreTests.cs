@@ -1,3 +1,5 @@
+using Linktower.Engine.Assets;
+using Linktower.Engine.Diagnostics;
 namespace Linktower.Engine.Tests.Assets;
 
 public class PreferenceStoreTests

@@ -1,4 +1,6 @@
+using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Tests.Assets;
+using Linktower.Engine.Time;
 
 namespace Linktower.Engine.Tests.Diagnostics;
 
@@ -76,7 +78,7 @@ public class DebugLogTests
         log.EchoToConsole = true;
         log.Error("loud");
 
-        Assert.Equal("error: loud" + System.Environment.NewLine, console.ToString());
+        Assert.Equal("error: loud" + Environment.NewLine, console.ToString());
     }
 
     [Fact]

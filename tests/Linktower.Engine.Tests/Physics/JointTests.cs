@@ -1,3 +1,5 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Physics;
 namespace Linktower.Engine.Tests.Physics;
 
 public class JointTests

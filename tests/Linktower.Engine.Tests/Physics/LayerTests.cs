@@ -1,3 +1,4 @@
+using Linktower.Engine.Physics;
 namespace Linktower.Engine.Tests.Physics;
 
 public class LayerTests

@@ -1,3 +1,6 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Scenes;
 namespace Linktower.Engine.Tests.Physics;
 
 public class RaycastTests
@@ -240,7 +243,7 @@ public class RaycastTests
         Assert.Same(ownBody, BodyHitAt(scene, 5));
         Assert.Null(BodyHitAt(scene, 10));
 
-        static RigidBody? BodyHitAt(Engine.Scene scene, float x)
+        static RigidBody? BodyHitAt(Scene scene, float x)
         {
             Assert.True(scene.Physics.Raycast(new Vec3(x, 5, 0), Down, 100f, LayerMask.Everything, out var hit));
             return hit.Body;
@@ -387,7 +390,7 @@ public class RaycastTests
         }
     }
 
-    private static Collider RandomCollider(Engine.Scene scene, Random random, int index)
+    private static Collider RandomCollider(Scene scene, Random random, int index)
     {
         var obj = scene.CreateObject($"c{index}");
         obj.Layer = random.Next(2);
@@ -423,7 +426,7 @@ public class RaycastTests
         new((float)((random.NextDouble() * 2) - 1) * reach, (float)((random.NextDouble() * 2) - 1) * reach, (float)((random.NextDouble() * 2) - 1) * reach);
 
     /// <summary>Boxes at y 6 (layer 7 "SourceSink"), 3 (layer 6 "Floor") and 0 (layer 0), met in that order by a ray down at x 0.</summary>
-    private static Engine.Scene Stack(HeadlessHost host)
+    private static Scene Stack(HeadlessHost host)
     {
         GameLayers.Define();
         var scene = host.Scene;
@@ -433,7 +436,7 @@ public class RaycastTests
         return scene;
     }
 
-    private static SceneObject Raised(Engine.Scene scene)
+    private static SceneObject Raised(Scene scene)
     {
         var raised = scene.CreateObject("raised");
         raised.Position = new Vec3(0, 5, 0);

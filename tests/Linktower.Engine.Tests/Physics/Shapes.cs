@@ -1,9 +1,11 @@
+using Linktower.Engine.Physics;
+using Linktower.Engine.Scenes;
 namespace Linktower.Engine.Tests.Physics;
 
 /// <summary>Places colliders in a scene for the tests.</summary>
 internal static class Shapes
 {
-    public static BoxCollider Box(Engine.Scene scene, string name, Vec3 position, float size = 1f, int layer = 0, SceneObject? parent = null)
+    public static BoxCollider Box(Scene scene, string name, Vec3 position, float size = 1f, int layer = 0, SceneObject? parent = null)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Layer = layer;
@@ -13,7 +15,7 @@ internal static class Shapes
         return box;
     }
 
-    public static SphereCollider Sphere(Engine.Scene scene, string name, Vec3 position, float radius = 0.5f)
+    public static SphereCollider Sphere(Scene scene, string name, Vec3 position, float radius = 0.5f)
     {
         var obj = scene.CreateObject(name);
         obj.Position = position;
@@ -22,7 +24,7 @@ internal static class Shapes
         return sphere;
     }
 
-    public static CapsuleCollider Capsule(Engine.Scene scene, string name, Vec3 position, int direction = 1, float radius = 0.5f, float height = 2f)
+    public static CapsuleCollider Capsule(Scene scene, string name, Vec3 position, int direction = 1, float radius = 0.5f, float height = 2f)
     {
         var obj = scene.CreateObject(name);
         obj.Position = position;
@@ -34,7 +36,7 @@ internal static class Shapes
     }
 
     /// <summary>The object hit by a ray, or null.</summary>
-    public static string? Hit(Engine.Scene scene, Vec3 origin, Vec3 direction, float maxDistance = 100f, LayerMask? mask = null) =>
+    public static string? Hit(Scene scene, Vec3 origin, Vec3 direction, float maxDistance = 100f, LayerMask? mask = null) =>
         scene.Physics.Raycast(origin, direction, maxDistance, mask ?? LayerMask.Everything, out var hit) ? hit.Object.Name : null;
 }
 

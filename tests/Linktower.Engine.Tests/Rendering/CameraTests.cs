@@ -1,3 +1,7 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Rendering;
 using Linktower.Engine.Tests.Physics;
 
 namespace Linktower.Engine.Tests.Rendering;

@@ -1,3 +1,4 @@
+using Linktower.Engine.Tweening;
 namespace Linktower.Engine.Tests.Tweening;
 
 public class EasingTests

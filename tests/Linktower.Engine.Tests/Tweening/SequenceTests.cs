@@ -1,3 +1,5 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Tweening;
 namespace Linktower.Engine.Tests.Tweening;
 
 public class SequenceTests

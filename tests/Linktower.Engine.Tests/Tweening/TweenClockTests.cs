@@ -1,3 +1,8 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Mathematics;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Tweening;
+using Linktower.Engine.UI;
 namespace Linktower.Engine.Tests.Tweening;
 
 public class TweenClockTests

@@ -1,3 +1,5 @@
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 namespace Linktower.Engine.Tests.UI;
 
 public class FadeGroupTests
@@ -16,7 +18,7 @@ public class FadeGroupTests
     [MemberData(nameof(Chains))]
     public void EffectiveAlphaIsTheProductOfTheGroupsFromTheElementUp(float[] alphas, float expected)
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var obj = scene.CreateObject("root");
         FadeGroup group = null!;
         foreach (var alpha in alphas)
@@ -35,7 +37,7 @@ public class FadeGroupTests
     [Fact]
     public void DisabledGroupsCountForNothing()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var top = scene.CreateObject("top");
         var group = top.AddComponent<FadeGroup>();
         group.Alpha = 0f;
@@ -52,7 +54,7 @@ public class FadeGroupTests
     [Fact]
     public void OneNonInteractableGroupAboveMakesEverythingBelowNonInteractable()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var top = scene.CreateObject("top");
         var middle = top.CreateChild("middle");
         var inner = middle.CreateChild("inner").AddComponent<FadeGroup>();

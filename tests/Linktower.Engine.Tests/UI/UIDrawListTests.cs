@@ -1,3 +1,7 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 namespace Linktower.Engine.Tests.UI;
 
 public class UIDrawListTests
@@ -24,7 +28,7 @@ public class UIDrawListTests
     [Fact]
     public void CanvasesAreDrawnDepthFirstParentsBeforeChildren()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         scene.CreateObject("not a canvas").CreateChild("stray").AddComponent<UIElement>().Object.AddComponent<UIImage>();
         var first = scene.CreateObject("canvas 1");
         first.AddComponent<Canvas>();
@@ -44,7 +48,7 @@ public class UIDrawListTests
     [Fact]
     public void ItemsCarryTheirGroupsAlphaAndScreenCorners()
     {
-        var scene = new Engine.Scene(new SceneServices { Screen = new ScreenSize(200, 100) });
+        var scene = new Scene(new SceneServices { Screen = new ScreenSize(200, 100) });
         var canvas = scene.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<FadeGroup>().Alpha = 0.5f;
@@ -66,7 +70,7 @@ public class UIDrawListTests
     [Fact]
     public void HiddenThingsAreLeftOut()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var canvas = scene.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
         Add<UIImage>(canvas, "shown");
@@ -86,7 +90,7 @@ public class UIDrawListTests
     [Fact]
     public void RebuildingReflectsTheSceneAsItIsNow()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var canvas = scene.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
         var image = Add<UIImage>(canvas, "image");

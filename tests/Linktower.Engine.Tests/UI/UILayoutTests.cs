@@ -1,12 +1,15 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 namespace Linktower.Engine.Tests.UI;
 
 public class UILayoutTests
 {
     private const float TOLERANCE = 1e-3f;
 
-    private static (Engine.Scene Scene, SceneObject Canvas) NewCanvas(int width = 400, int height = 200)
+    private static (Scene Scene, SceneObject Canvas) NewCanvas(int width = 400, int height = 200)
     {
-        var scene = new Engine.Scene(new SceneServices { Screen = new ScreenSize(width, height) });
+        var scene = new Scene(new SceneServices { Screen = new ScreenSize(width, height) });
         var canvas = scene.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
         return (scene, canvas);

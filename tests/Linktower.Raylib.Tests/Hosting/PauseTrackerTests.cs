@@ -1,3 +1,4 @@
+using Linktower.Raylib.Hosting;
 namespace Linktower.Raylib.Tests.Hosting;
 
 public sealed class PauseTrackerTests

@@ -1,4 +1,5 @@
-using Linktower.Engine;
+using Linktower.Engine.Input;
+using Linktower.Raylib.Input;
 
 namespace Linktower.Raylib.Tests.Input;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Linktower.Engine;
+using Linktower.Engine.Mathematics;
+using Linktower.Raylib.Rendering;
 
 namespace Linktower.Raylib.Tests.Rendering;
 

@@ -1,4 +1,5 @@
-using Linktower.Engine;
+using Linktower.Engine.Rendering;
+using Linktower.Raylib.Rendering;
 
 namespace Linktower.Raylib.Tests.Rendering;
 

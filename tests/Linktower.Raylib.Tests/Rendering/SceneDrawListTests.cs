@@ -1,4 +1,8 @@
-using Linktower.Engine;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Particles;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Raylib.Rendering;
 
 namespace Linktower.Raylib.Tests.Rendering;
 

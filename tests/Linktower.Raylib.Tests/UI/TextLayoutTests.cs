@@ -1,4 +1,5 @@
-using Linktower.Engine;
+using Linktower.Engine.UI;
+using Linktower.Raylib.UI;
 
 namespace Linktower.Raylib.Tests.UI;
 

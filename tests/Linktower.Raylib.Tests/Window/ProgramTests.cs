@@ -14,7 +14,7 @@ public sealed class ProgramTests
 
     private static ProcessStartInfo Command(string programDirectory, IEnumerable<string> args, bool withDisplay)
     {
-        var start = new ProcessStartInfo(System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,15 +1,18 @@
-using Linktower.Engine;
-using EngineColor = Linktower.Engine.Color;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Particles;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 
 namespace Linktower.Raylib.Tests.Window;
 
 public sealed class RenderingTests
 {
-    private static readonly (Vec3 Position, EngineColor Glow, char Channel)[] _markers =
+    private static readonly (Vec3 Position, Color Glow, char Channel)[] _markers =
     [
-        (new Vec3(2.2f, 0f, 0f), new EngineColor(1f, 0f, 0f), 'r'),
-        (new Vec3(-1.5f, 0f, 1.5f), new EngineColor(0f, 1f, 0f), 'g'),
-        (new Vec3(-0.5f, 0.5f, -2.5f), new EngineColor(0f, 0f, 1f), 'b'),
+        (new Vec3(2.2f, 0f, 0f), new Color(1f, 0f, 0f), 'r'),
+        (new Vec3(-1.5f, 0f, 1.5f), new Color(0f, 1f, 0f), 'g'),
+        (new Vec3(-0.5f, 0.5f, -2.5f), new Color(0f, 0f, 1f), 'b'),
     ];
 
     /// <summary>Resizes the window once, at a given frame.</summary>
@@ -37,7 +40,7 @@ public sealed class RenderingTests
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
         var shot = temp.File("markers.png");
-        Engine.Camera camera;
+        Camera camera;
         ScreenSize screen;
         using (var host = WindowSupport.Open(width, height))
         {
@@ -83,8 +86,8 @@ public sealed class RenderingTests
     /// <summary>An 8 × 8 texture: red top-left quarter, blue elsewhere, so flips in either direction show.</summary>
     private static void WriteQuadrantTexture(string path)
     {
-        var image = RL.GenImageColor(8, 8, new Raylib_cs.Color(0, 0, 255, 255));
-        RL.ImageDrawRectangle(ref image, 0, 0, 4, 4, new Raylib_cs.Color(255, 0, 0, 255));
+        var image = RL.GenImageColor(8, 8, new RlColor(0, 0, 255, 255));
+        RL.ImageDrawRectangle(ref image, 0, 0, 4, 4, new RlColor(255, 0, 0, 255));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Assert.True(RL.ExportImage(image, path));
         RL.UnloadImage(image);
@@ -105,18 +108,18 @@ public sealed class RenderingTests
             canvas.AddComponent<Canvas>();
 
             // 200 × 40 pivoted at its bottom-left corner on (100, 100), standing up after a quarter turn.
-            Element(canvas, new Vec2(100f, 100f), new Vec2(200f, 40f), rotation: 90f).Object.AddComponent<UIImage>().Color = new EngineColor(0f, 1f, 0f);
+            Element(canvas, new Vec2(100f, 100f), new Vec2(200f, 40f), rotation: 90f).Object.AddComponent<UIImage>().Color = new Color(0f, 1f, 0f);
 
             var faded = canvas.CreateChild("Faded");
             faded.AddComponent<FadeGroup>().Alpha = 0.5f;
             var rounded = Element(faded, new Vec2(300f, 100f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>();
-            (rounded.Color, rounded.CornerRadius) = (new EngineColor(1f, 0f, 0f), 30f);
+            (rounded.Color, rounded.CornerRadius) = (new Color(1f, 0f, 0f), 30f);
 
             var textured = Element(canvas, new Vec2(100f, 500f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>();
             textured.TextureName = "ui/quadrants.png";
 
             var label = Element(canvas, new Vec2(300f, 700f), new Vec2(200f, 80f)).Object.AddComponent<UIText>();
-            (label.Text, label.FontSize, label.Color) = ("Linktower", 40f, EngineColor.White);
+            (label.Text, label.FontSize, label.Color) = ("Linktower", 40f, Color.White);
             host.Run(frameLimit: 3, screenshotPath: shot);
         }
 
@@ -148,7 +151,7 @@ public sealed class RenderingTests
     }
 
     /// <summary>One still particle of <paramref name="size"/> and <paramref name="color"/> at <paramref name="position"/>.</summary>
-    private static ParticleSystem AddStillParticle(Scene scene, Vec3 position, float size, EngineColor color)
+    private static ParticleSystem AddStillParticle(Scene scene, Vec3 position, float size, Color color)
     {
         var obj = scene.CreateObject("Particle");
         obj.Position = position;
@@ -164,18 +167,18 @@ public sealed class RenderingTests
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
         var shot = temp.File("particles.png");
-        Engine.Camera camera;
+        Camera camera;
         Vec3 green = new(1.5f, 0f, 0f), halfRed = new(-1.5f, 0f, 0f), disabled = new(0f, 0f, 1.5f), hidden = new(0f, 0f, -1.5f);
         using (var host = WindowSupport.Open())
         {
             camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 6f, 6f), Vec3.Zero);
-            AddStillParticle(host.Scene, green, 0.6f, new EngineColor(0f, 1f, 0f));
-            AddStillParticle(host.Scene, halfRed, 0.6f, new EngineColor(1f, 0f, 0f, 0.5f));
-            AddStillParticle(host.Scene, disabled, 0.6f, new EngineColor(0f, 1f, 0f)).Enabled = false;
-            AddStillParticle(host.Scene, hidden, 0.6f, new EngineColor(0f, 1f, 0f));
+            AddStillParticle(host.Scene, green, 0.6f, new Color(0f, 1f, 0f));
+            AddStillParticle(host.Scene, halfRed, 0.6f, new Color(1f, 0f, 0f, 0.5f));
+            AddStillParticle(host.Scene, disabled, 0.6f, new Color(0f, 1f, 0f)).Enabled = false;
+            AddStillParticle(host.Scene, hidden, 0.6f, new Color(0f, 1f, 0f));
             var wall = host.Scene.CreateObject("Wall");
             (wall.Position, wall.LocalScale) = (new Vec3(0f, 0.5f, -0.5f), new Vec3(2f, 2f, 0.1f));
-            wall.AddComponent<MeshRenderer>().Material = new Engine.Material("Wall", EngineColor.Black) { Emission = new EngineColor(0f, 0f, 1f) };
+            wall.AddComponent<MeshRenderer>().Material = new Material("Wall", Color.Black) { Emission = new Color(0f, 0f, 1f) };
             host.Run(frameLimit: 3, screenshotPath: shot);
         }
 

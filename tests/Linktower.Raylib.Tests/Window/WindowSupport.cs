@@ -1,6 +1,8 @@
-using Linktower.Engine;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Raylib.Hosting;
 using Raylib_cs;
-using EngineColor = Linktower.Engine.Color;
 
 namespace Linktower.Raylib.Tests.Window;
 
@@ -15,7 +17,7 @@ internal static class WindowSupport
     /// </summary>
     public static void SkipWithoutDisplay()
     {
-        Assert.SkipWhen(string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
         var reason = DisplayProbe.WhyNoWindow();
         Assert.True(reason is null, $"DISPLAY is set but no window can open: {reason}");
     }
@@ -37,25 +39,25 @@ internal static class WindowSupport
     }
 
     /// <summary>A black stage: no background, no ambient light, no sun; emissive surfaces show exactly their emission.</summary>
-    public static Engine.Camera BlackStage(Scene scene, Vec3 eye, Vec3 target)
+    public static Camera BlackStage(Scene scene, Vec3 eye, Vec3 target)
     {
-        scene.Environment.BackgroundTop = EngineColor.Black;
-        scene.Environment.BackgroundBottom = EngineColor.Black;
-        scene.Environment.Ambient = EngineColor.Black;
+        scene.Environment.BackgroundTop = Color.Black;
+        scene.Environment.BackgroundBottom = Color.Black;
+        scene.Environment.Ambient = Color.Black;
         var camera = scene.CreateObject("Camera");
-        camera.Tag = Engine.Camera.MAIN_CAMERA_TAG;
+        camera.Tag = Camera.MAIN_CAMERA_TAG;
         camera.Position = eye;
         camera.LookAt(target, Vec3.UnitY);
-        return camera.AddComponent<Engine.Camera>();
+        return camera.AddComponent<Camera>();
     }
 
-    public static void AddGlowingCube(Scene scene, Vec3 position, float size, EngineColor glow)
+    public static void AddGlowingCube(Scene scene, Vec3 position, float size, Color glow)
     {
         var cube = scene.CreateObject("Marker");
         cube.Position = position;
         cube.LocalScale = new Vec3(size);
         var renderer = cube.AddComponent<MeshRenderer>();
-        renderer.Material = new Engine.Material("Marker", EngineColor.Black) { Emission = glow };
+        renderer.Material = new Material("Marker", Color.Black) { Emission = glow };
     }
 
     /// <summary>A PNG read back into memory, addressed in the engine's pixels (origin bottom-left).</summary>
@@ -74,15 +76,15 @@ internal static class WindowSupport
 
         public int Height => _image.Height;
 
-        public Raylib_cs.Color AtEngine(Vec2 point) =>
+        public RlColor AtEngine(Vec2 point) =>
             RL.GetImageColor(_image, (int)MathF.Floor(point.X), Height - 1 - (int)MathF.Floor(point.Y));
 
-        public Raylib_cs.Color AtRow(int x, int rowFromTop) => RL.GetImageColor(_image, x, rowFromTop);
+        public RlColor AtRow(int x, int rowFromTop) => RL.GetImageColor(_image, x, rowFromTop);
 
         public void Dispose() => RL.UnloadImage(_image);
     }
 
-    public static bool IsMostly(Raylib_cs.Color pixel, char channel) => channel switch
+    public static bool IsMostly(RlColor pixel, char channel) => channel switch
     {
         'r' => pixel.R > 180 && pixel.G < 70 && pixel.B < 70,
         'g' => pixel.G > 180 && pixel.R < 70 && pixel.B < 70,

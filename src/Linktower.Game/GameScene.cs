@@ -1,0 +1,84 @@
+using Linktower.Board;
+using Linktower.Core;
+using Linktower.Engine.Assets;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Game;
+using Linktower.Services;
+
+namespace Linktower;
+
+/// <summary>
+/// Builds the main scene: background and light, the main camera above the top floor of the tower, and the
+/// <see cref="GameManager"/> with the tower template; the levels come from the content. The hosts call only
+/// <see cref="Compose"/>, so the scene can change without touching them.
+/// </summary>
+internal static partial class GameScene
+{
+    /// <summary>Where the camera rests, relative to the level it shows, besides its height (<see cref="GameplayConfiguration.beginningCameraHeight"/>).</summary>
+    public const float CAMERA_REST_Z = 7.5f;
+
+    /// <summary>The point, relative to the level, that the camera looks at when resting on it.</summary>
+    public static readonly Vec3 CameraFocus = new(0f, 1.6f, 0.6f);
+
+    public const float CAMERA_FIELD_OF_VIEW = 50f;
+
+    public static GameManager Compose(Scene scene, GameSceneServices services)
+    {
+        PlayerProgressHelper.DataDirectory = services.DataDirectory;
+        AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
+        var levels = Require(LevelsConfiguration.instance);
+        levels.AllLevels = [.. services.Levels ?? ContentLevels(services.ContentFolder)];
+        var gameplay = Require(GameplayConfiguration.instance);
+
+        SetEnvironment(scene);
+        AddLight(scene);
+        AddCamera(scene, gameplay.beginningCameraHeight);
+        return AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+    }
+
+    private static T Require<T>(T? configuration)
+        where T : Configuration => configuration ??
+        throw new InvalidDataException($"content has no {typeof(T).Name}: expected {Configuration.FOLDER}/{typeof(T).Name}.json");
+
+    private static void SetEnvironment(Scene scene)
+    {
+        scene.Environment.Ambient = Color.FromHex("#5A5670");
+        scene.Environment.BackgroundTop = Color.FromHex("#2E3A66");
+        scene.Environment.BackgroundBottom = Color.FromHex("#E7B9C9");
+    }
+
+    private static void AddLight(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.Position = new Vec3(0f, 30f, 20f);
+        sun.LookAt(new Vec3(-6f, 0f, 2f), Vec3.UnitY);
+        sun.AddComponent<DirectionalLight>().Intensity = 0.9f;
+    }
+
+    /// <summary>
+    /// The camera looks down at the top floor from the +z side, so world +x runs to the right on screen. It starts one
+    /// storey above its resting height: the first level's glide brings it to rest at <paramref name="restHeight"/>,
+    /// where a rebuilt tower also puts it, so every tower is seen alike.
+    /// </summary>
+    private static void AddCamera(Scene scene, float restHeight)
+    {
+        var rig = scene.CreateObject("Main Camera");
+        rig.Tag = Tags.MAIN_CAMERA;
+        rig.Position = new Vec3(0f, restHeight, CAMERA_REST_Z);
+        rig.LookAt(CameraFocus, Vec3.UnitY);
+        rig.Position += new Vec3(0f, GameManager.FLOOR_HEIGHT, 0f);
+        rig.AddComponent<Camera>().FieldOfView = CAMERA_FIELD_OF_VIEW;
+        Confetti.AddTo(rig);
+    }
+
+    /// <summary>The manager is cloned from a template so that its scene data is in place before its creation hook reads the save and builds the tower.</summary>
+    private static GameManager AddGameManager(Scene scene, Template tower, IGameEventPublisher publisher)
+    {
+        var template = new Template(nameof(GameManager));
+        var manager = template.Root.AddComponent<GameManager>();
+        manager.towerTemplate = tower;
+        manager.publisher = publisher;
+        return scene.Instantiate(template, Vec3.Zero, Quat.Identity).GetComponent<GameManager>()!;
+    }
+}

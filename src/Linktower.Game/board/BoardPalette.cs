@@ -1,0 +1,45 @@
+using Linktower.Engine.Rendering;
+
+namespace Linktower.Board;
+
+/// <summary>
+/// The board's materials, made once per content load and shared by every level built from it: a colour per
+/// <see cref="SourceSinkColor"/> for nodes and paths, the two tile shades of the checkerboard, the blocks and the
+/// counter's dots.
+/// </summary>
+public sealed class BoardPalette
+{
+    /// <summary>The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness, and none near the tiles.</summary>
+    public static IReadOnlyList<Color> PathColors { get; } =
+    [
+        Color.FromHex("#E5484D"),
+        Color.FromHex("#3B82F6"),
+        Color.FromHex("#22B35E"),
+        Color.FromHex("#F5BE1E"),
+        Color.FromHex("#5E6675"),
+    ];
+
+    public BoardPalette()
+    {
+        var colors = new Material[PathColors.Count];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = new Material(((SourceSinkColor)i).ToString(), PathColors[i]);
+        }
+
+        Colors = colors;
+    }
+
+    /// <summary>Indexed by the numeric value of <see cref="SourceSinkColor"/>.</summary>
+    public IReadOnlyList<Material> Colors { get; }
+
+    public Material TileLight { get; } = new("Tile light", Color.FromHex("#D9CDB9"));
+
+    public Material TileDark { get; } = new("Tile dark", Color.FromHex("#BFAF97"));
+
+    public Material Block { get; } = new("Block", Color.FromHex("#8C7762"));
+
+    public Material Dot { get; } = new("Counter dot", Color.White) { Emission = new Color(0.35f, 0.35f, 0.35f) };
+
+    public Material Of(SourceSinkColor color) => Colors[(int)color];
+}

@@ -1,0 +1,4 @@
+namespace Linktower.Game;
+
+/// <summary>A configuration asset with no settings yet; it exists so content can carry one.</summary>
+public sealed class AssetsConfiguration : Configuration<AssetsConfiguration>;

@@ -1,0 +1,31 @@
+namespace Linktower.Game;
+
+/// <summary>Screen and popup timings and interface switches.</summary>
+public sealed class GUIConfiguration : Configuration<GUIConfiguration>
+{
+    public float winPanelDelay = 1.5f;
+
+    public float winPanelWithExplosivesDelay = 1.5f;
+
+    /// <summary>Whether the interface shows at all (alpha 1 or 0).</summary>
+    public bool GuiVisible = true;
+
+    public bool DebugGuiVisible;
+
+    public string privacyPolicyURL = "https://linktower.example/privacy";
+
+    /// <summary>Whether the back key closes screens.</summary>
+    public bool physicalBackButtonEnable = true;
+
+    /// <summary>Fade-in seconds of screens.</summary>
+    public float showScreenTime = 0.7f;
+
+    /// <summary>Fade-out seconds of screens.</summary>
+    public float hideScreenTime = 0.7f;
+
+    /// <summary>Fade-in seconds of popups.</summary>
+    public float showPopupTime = 0.7f;
+
+    /// <summary>Fade-out seconds of popups.</summary>
+    public float hidePopusTime = 0.7f;
+}

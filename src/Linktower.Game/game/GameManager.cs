@@ -1,0 +1,284 @@
+using System.Globalization;
+using Linktower.Core;
+using Linktower.Engine.Routines;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Tweening;
+using Linktower.Services;
+
+namespace Linktower.Game;
+
+/// <summary>
+/// The game flow: owns the <see cref="GameState"/> and announces each change on the bus, owns the player's record,
+/// builds each level on the top floor left in the tower while the camera glides down one storey, and tells the
+/// publisher service when a level is built and when one is won.
+/// </summary>
+public sealed class GameManager : SingletonBehaviour<GameManager>
+{
+    /// <summary>The height of one storey of the tower: the camera's step per level.</summary>
+    public const float FLOOR_HEIGHT = 2f;
+
+    public const float CAMERA_GLIDE_SECONDS = 3f;
+
+    /// <summary>How long the floor a level replaces stays, in game seconds.</summary>
+    public const float FLOOR_REMOVAL_DELAY = 0.1f;
+
+    /// <summary>The real-time pause between a win and the next level's start.</summary>
+    public const float NEXT_LEVEL_DELAY = 0.3f;
+
+    /// <summary>The player's record; replaced at creation by the saved one.</summary>
+    public PlayerProgress Progress = new();
+
+    /// <summary>The floor tower; its clone's <see cref="FloorTowerCollection"/> lists the floors top down.</summary>
+    public Template? towerTemplate;
+
+    /// <summary>Where level starts and wins are reported; none reports nothing.</summary>
+    public IGameEventPublisher? publisher;
+
+    private GameState _previousGameState;
+
+    // Scene data: a stored value is kept by cloning; the first frame overwrites it.
+    [SceneData]
+    private GameState _gameState;
+
+    private SceneObject? currentLevel;
+    private bool firstOnAppStart = true;
+    private bool addOnce;
+    private FloorTowerCollection? floorTower;
+
+    /// <summary>Set while a level-start routine runs, so that a second one is refused rather than interleaved.</summary>
+    private bool _levelStartUnderWay;
+
+    /// <summary>
+    /// The current state. Setting it broadcasts "PreGameStateChange" with (new, previous) while the old state still
+    /// reads, stores it, then broadcasts "PostGameStateChange"; setting the current state again broadcasts again.
+    /// </summary>
+    public GameState GameState
+    {
+        get => _gameState;
+        set
+        {
+            _previousGameState = _gameState;
+            Messenger<GameState, GameState>.Broadcast(Message.PreGameStateChange, value, _previousGameState);
+            _gameState = value;
+            Messenger<GameState, GameState>.Broadcast(Message.PostGameStateChange, value, _previousGameState);
+        }
+    }
+
+    public GameState PreviousGameState => _previousGameState;
+
+    /// <summary>The level clone in play, if one was built.</summary>
+    public SceneObject? CurrentLevel => currentLevel;
+
+    /// <summary>The tower clone in use.</summary>
+    public FloorTowerCollection? FloorTower => floorTower;
+
+    protected override void Awake()
+    {
+        if (instance != this)
+        {
+            // A second manager removes itself and takes no part: no save read, no second tower.
+            Object.Destroy();
+            return;
+        }
+
+        Progress = PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>();
+        Progress.FillData();
+        Scene.App.TargetFrameRate = 60;
+
+        // The game has one scene, which lives as long as the app: nothing more keeps this object alive.
+        if (towerTemplate is null)
+        {
+            Scene.Log.Warning("GameManager: no tower template, so no level can be built");
+            return;
+        }
+
+        floorTower = Scene.Instantiate(towerTemplate, Vec3.Zero, Quat.Identity).GetComponent<FloorTowerCollection>();
+        if (DropTopFloors(Progress.Level) == Progress.Level)
+        {
+            MoveCamera(y => y - (FLOOR_HEIGHT * Progress.Level));
+        }
+    }
+
+    protected override void Start()
+    {
+        _gameState = GameState.Menu;
+        GameState = GameState.Menu;
+        LoadLevel();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            OnQuitTimeSave();
+            UpdateProgress();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        OnQuitTimeSave();
+        UpdateProgress();
+    }
+
+    public void StartLevel() => StartRoutine(StartLevelRoutine());
+
+    public void RestartLevel() => StartRoutine(StartLevelRoutine());
+
+    /// <summary>
+    /// The level start, one step per frame end: <see cref="GameState.PreGameplay"/> at the end of the frame it was
+    /// started in; on the first start after launch <see cref="GameState.Gameplay"/> one frame end later on the level
+    /// already built; otherwise the old level goes, the next is built one floor lower, and play starts two frame ends later.
+    /// A start asked for while another runs is ignored.
+    /// </summary>
+    public IEnumerator<Wait> StartLevelRoutine()
+    {
+        if (_levelStartUnderWay)
+        {
+            Scene.Log.Info("StartLevelRoutine: a level start is already under way, this one is ignored");
+            yield break;
+        }
+
+        _levelStartUnderWay = true;
+        try
+        {
+            yield return Wait.EndOfFrame;
+            GameState = GameState.PreGameplay;
+            yield return Wait.EndOfFrame;
+            if (firstOnAppStart)
+            {
+                firstOnAppStart = false;
+                Progress.globalLevelDoneCount++;
+                GameState = GameState.Gameplay;
+                yield break;
+            }
+
+            DestroyCurrentLevel();
+            yield return Wait.EndOfFrame;
+            LoadLevel();
+            yield return Wait.EndOfFrame;
+            Progress.globalLevelDoneCount++;
+            GameState = GameState.Gameplay;
+        }
+        finally
+        {
+            _levelStartUnderWay = false;
+        }
+    }
+
+    /// <summary>Builds level <c>Progress.Level</c> (modulo the number of templates) on the top floor left, rebuilding a used-up tower first, and glides the camera down one storey.</summary>
+    public void LoadLevel()
+    {
+        var levels = LevelsConfiguration.instance?.AllLevels;
+        if (floorTower is null || levels is null || levels.Count == 0)
+        {
+            Scene.Log.Error("GameManager: no tower or no level templates, so no level is built");
+            return;
+        }
+
+        publisher?.GameStarted(Progress.Level.ToString(CultureInfo.InvariantCulture));
+        if (floorTower.floorsTower.Count == 0)
+        {
+            // Used up: a fresh tower at the origin, its two highest floors dropped, levels go on from its third.
+            floorTower = Scene.Instantiate(towerTemplate!, Vec3.Zero, Quat.Identity).GetComponent<FloorTowerCollection>()!;
+            DropTopFloors(2);
+            var height = GameplayConfiguration.instance?.beginningCameraHeight ?? 0f;
+            MoveCamera(_ => height - FLOOR_HEIGHT);
+        }
+
+        if (floorTower.floorsTower.Count == 0)
+        {
+            Scene.Log.Error("GameManager: the tower template has fewer than 3 floors, so no level is built");
+            return;
+        }
+
+        // A non-negative index even for a negative level in an edited save.
+        var index = ((Progress.Level % levels.Count) + levels.Count) % levels.Count;
+        var top = floorTower.floorsTower[0];
+        var position = top.Position;
+        top.Destroy(FLOOR_REMOVAL_DELAY);
+        floorTower.floorsTower.RemoveAt(0);
+
+        var camera = CameraObject;
+        camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f), CAMERA_GLIDE_SECONDS);
+        currentLevel = Scene.Instantiate(levels[index], position, Quat.Identity);
+        addOnce = true;
+    }
+
+    public void DestroyCurrentLevel()
+    {
+        if (!currentLevel.IsMissing())
+        {
+            currentLevel!.Destroy();
+        }
+    }
+
+    public void GoToMenu() => StartRoutine(GoToMenuRoutine());
+
+    public IEnumerator<Wait> GoToMenuRoutine()
+    {
+        yield return Wait.NextFrame;
+        GameState = GameState.Menu;
+    }
+
+    public void OnPostGameplay() => GameState = GameState.PostGameplay;
+
+    /// <summary>Advances the level once per built level, saves, reports the win, and starts the next level 0.3 s later in real time.</summary>
+    public void OnLevelWin()
+    {
+        GameState = GameState.PostGameplay;
+        if (addOnce)
+        {
+            Progress.Level++;
+            addOnce = false;
+        }
+
+        UpdateProgress();
+        var level = Progress.Level.ToString(CultureInfo.InvariantCulture);
+        Scene.Log.Info("OnGameFinished: true, 1  " + level);
+        publisher?.GameFinished(true, 1f, level, null);
+        GameState = GameState.GameOverWin;
+        Scene.Tweens.DelayedCall(NEXT_LEVEL_DELAY, () => StartRoutine(StartLevelRoutine()), realTime: true, target: this);
+    }
+
+    public void OnLevelLose()
+    {
+        if (GameState != GameState.Gameplay)
+        {
+            return;
+        }
+
+        GameState = GameState.PostGameplay;
+        Scene.Log.Info("OnGameFinished: false, 0  " + Progress.Level.ToString(CultureInfo.InvariantCulture));
+        GameState = GameState.GameOverLose;
+    }
+
+    public void UpdateProgress() => PlayerProgressHelper.SavePlayerProgress(Progress);
+
+    /// <summary>Stores the local time as minutes, with their fraction, since 0001-01-01 00:00.</summary>
+    public void OnQuitTimeSave() => Progress.appQuitTime = (Scene.Clock.LocalNow - DateTime.MinValue).TotalMinutes;
+
+    private SceneObject CameraObject =>
+        Scene.MainCamera?.Object ?? throw new InvalidOperationException("the scene has no active camera tagged " + Tags.MAIN_CAMERA);
+
+    private void MoveCamera(Func<float, float> height)
+    {
+        var camera = CameraObject;
+        var position = camera.Position;
+        camera.Position = position with { Y = height(position.Y) };
+    }
+
+    /// <summary>Destroys up to <paramref name="count"/> floors from the top (gone at the end of the frame); returns how many there were.</summary>
+    private int DropTopFloors(int count)
+    {
+        var floors = floorTower!.floorsTower;
+        var dropped = 0;
+        for (; dropped < count && floors.Count > 0; dropped++)
+        {
+            floors[0].Destroy();
+            floors.RemoveAt(0);
+        }
+
+        return dropped;
+    }
+}

@@ -1,0 +1,35 @@
+using Linktower.Engine.Assets;
+using Linktower.Engine.Scenes;
+
+namespace Linktower.Game;
+
+/// <summary>Timings and sizes of play.</summary>
+public sealed class GameplayConfiguration : Configuration<GameplayConfiguration>
+{
+    /// <summary>Seconds of each wave of a completed path.</summary>
+    public float pathCreateAnimationDuration = 1.0f;
+
+    /// <summary>Seconds a cut path piece takes to dissolve.</summary>
+    public float singlePathDissolution = 0.2f;
+
+    /// <summary>How much a completed path's pieces swell in its waves.</summary>
+    public float finishPathSizeMultipler = 1.2f;
+
+    /// <summary>The camera's height when it rests on the first level of a tower; a rebuilt tower starts from it.</summary>
+    public float beginningCameraHeight = 0.0f;
+
+    /// <summary>Deletes the save file, clears the preference store, and logs it.</summary>
+    public static void ClearAllGameFiles()
+    {
+        if (File.Exists(PlayerProgressHelper.SaveFilePath))
+        {
+            File.Delete(PlayerProgressHelper.SaveFilePath);
+        }
+
+        var log = Scene.Active.Log;
+        var preferences = PreferenceStore.Open(new DataDirectory(PlayerProgressHelper.DataDirectory), log);
+        preferences.DeleteAll();
+        preferences.Save();
+        log.Info("All data cleared!");
+    }
+}

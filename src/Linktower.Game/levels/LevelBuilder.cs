@@ -1,0 +1,85 @@
+using System.Globalization;
+using Linktower.Board;
+using Linktower.Core;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+using Linktower.Paths;
+
+namespace Linktower.Levels;
+
+/// <summary>
+/// Turns a level definition into a level template. The root carries <see cref="WinLevel"/> and a fresh
+/// <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer is one cell wide, and the
+/// plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the base to its top and a
+/// rigid body) and "Lines" (the nodes on layer "SourceSink").
+/// </summary>
+public static class LevelBuilder
+{
+    public const string FLOOR = "Floor";
+
+    public static Template Build(LevelDefinition level, BoardArt art)
+    {
+        var template = new Template(level.Name);
+        var root = template.Root;
+        var floor = root.CreateChild(FLOOR);
+        var grid = root.CreateChild(WinLevel.GRID);
+        var lines = root.CreateChild(WinLevel.LINES);
+        for (var row = 0; row < level.Rows; row++)
+        {
+            for (var column = 0; column < level.Columns; column++)
+            {
+                if (level.HasCell(row, column))
+                {
+                    var position = BoardGeometry.CellPosition(level, row, column);
+                    AddBlock(floor, position, art.Palette);
+                    AddCell(grid, row, column, position, art.Palette);
+                }
+            }
+        }
+
+        AddBasePlate(floor, level, art.Palette);
+        foreach (var node in level.Nodes)
+        {
+            var obj = NodeFactory.Build(lines, "Node " + node.Letter, node.Color, node.MaxConnections, art);
+            obj.LocalPosition = BoardGeometry.CellPosition(level, node.Row, node.Column) + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
+        }
+
+        root.AddComponent<WinLevel>().floor = floor;
+        root.AddComponent<LevelManager>().howManyColors = level.HowManyColors;
+        return template;
+    }
+
+    /// <summary>The block under a cell, from the base up to the tile.</summary>
+    private static void AddBlock(SceneObject floor, Vec3 position, BoardPalette palette)
+    {
+        const float HEIGHT = BoardGeometry.CELL_TOP - BoardGeometry.TILE_THICKNESS;
+        floor.AddMeshChild("Block", MeshKind.Cube, palette.Block,
+            position + new Vec3(0f, HEIGHT * 0.5f, 0f),
+            new Vec3(BoardGeometry.CELL_SIZE, HEIGHT, BoardGeometry.CELL_SIZE));
+    }
+
+    private static void AddBasePlate(SceneObject floor, LevelDefinition level, BoardPalette palette) =>
+        floor.AddMeshChild("Base plate", MeshKind.Cube, palette.Block,
+            new Vec3(0f, BoardGeometry.BASE_THICKNESS * 0.5f, 0f),
+            new Vec3(
+                (level.Columns * BoardGeometry.CELL_SIZE) + (2f * BoardGeometry.BASE_MARGIN),
+                BoardGeometry.BASE_THICKNESS,
+                (level.Rows * BoardGeometry.CELL_SIZE) + (2f * BoardGeometry.BASE_MARGIN)));
+
+    /// <summary>A cell: its tile is its first renderer (one cell wide, the size its neighbour rays step by).</summary>
+    private static void AddCell(SceneObject grid, int row, int column, Vec3 position, BoardPalette palette)
+    {
+        var cell = grid.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Cell {row} {column}"));
+        cell.Layer = Layers.FLOOR_INT;
+        cell.LocalPosition = position;
+        cell.AddComponent<GridField>();
+        var collider = cell.AddComponent<BoxCollider>();
+        collider.Center = new Vec3(0f, BoardGeometry.CELL_TOP * 0.5f, 0f);
+        collider.Size = new Vec3(BoardGeometry.CELL_SIZE, BoardGeometry.CELL_TOP, BoardGeometry.CELL_SIZE);
+        cell.AddComponent<RigidBody>().IsKinematic = true;
+        cell.AddMeshChild("Tile", MeshKind.Cube, (row + column) % 2 == 0 ? palette.TileLight : palette.TileDark,
+            new Vec3(0f, BoardGeometry.CELL_TOP - (BoardGeometry.TILE_THICKNESS * 0.5f), 0f),
+            new Vec3(BoardGeometry.CELL_SIZE, BoardGeometry.TILE_THICKNESS, BoardGeometry.CELL_SIZE));
+    }
+}

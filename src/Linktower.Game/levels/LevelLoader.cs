@@ -1,0 +1,35 @@
+using Linktower.Board;
+using Linktower.Core;
+using Linktower.Engine.Scenes;
+
+namespace Linktower.Levels;
+
+/// <summary>Reads the level files of a folder, in the order of their names, into level templates that share one <see cref="BoardArt"/>.</summary>
+public static class LevelLoader
+{
+    /// <summary>The folder of the level files in the content.</summary>
+    public const string FOLDER = "levels";
+
+    public const string EXTENSION = ".level";
+
+    /// <summary>Every level of <paramref name="folder"/>; a malformed file is refused with its path, line and what was expected.</summary>
+    public static List<Template> LoadAll(string folder)
+    {
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + EXTENSION) : [];
+        if (files.Length == 0)
+        {
+            throw new FileNotFoundException($"no level files in {folder}: expected at least one '*{EXTENSION}' file");
+        }
+
+        Array.Sort(files, StringComparer.Ordinal);
+        var levels = Array.ConvertAll(files, LevelParser.ParseFile);
+        return Build(levels, BoardArt.For(levels));
+    }
+
+    /// <summary>Templates for <paramref name="levels"/>, all sharing <paramref name="art"/>. The layers their objects lie on get their names first.</summary>
+    public static List<Template> Build(IReadOnlyList<LevelDefinition> levels, BoardArt art)
+    {
+        Layers.DefineNames();
+        return [.. levels.Select(level => LevelBuilder.Build(level, art))];
+    }
+}

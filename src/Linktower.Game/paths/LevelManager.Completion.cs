@@ -1,0 +1,68 @@
+using Linktower.Board;
+using Linktower.Core;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Tweening;
+using Linktower.Game;
+
+namespace Linktower.Paths;
+
+/// <summary>
+/// Completion feedback, purely visual: the start node greets, a squash wave runs along the path, the end node greets,
+/// and a second wave restores every object. Each wave lasts <c>pathCreateAnimationDuration</c> seconds.
+/// </summary>
+public sealed partial class LevelManager
+{
+    /// <summary>The first half: the start node's "Node_Connection" and the squash wave, chaining into <see cref="OnComplete"/>.</summary>
+    public void ShakePath(int currentIndex)
+    {
+        startAndEndNodes[currentIndex][0]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
+        PlayWave(currentIndex, squash: true).OnComplete(() => OnComplete(currentIndex));
+    }
+
+    /// <summary>
+    /// The second half: the end node's "Node_Connection" and the restoring wave. The slot may have been cut or cleaned
+    /// while the first wave ran, so a node or object that has gone meanwhile is left out.
+    /// </summary>
+    public void OnComplete(int currentIndex)
+    {
+        var nodes = startAndEndNodes[currentIndex];
+        if (nodes.Count == 2 && !nodes[1].IsMissing())
+        {
+            nodes[1]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
+        }
+
+        PlayWave(currentIndex, squash: false).OnComplete(() => OnCompleteNode(currentIndex));
+    }
+
+    /// <summary>The completion step of the second half; nothing follows it.</summary>
+    public void OnCompleteNode(int currentIndex) => _ = currentIndex;
+
+    /// <summary>
+    /// One tween per laid object, one after another, D / N seconds each: pieces squash (or restore) along z, end
+    /// markers flatten in y and stretch in z (or return). Scales are read now.
+    /// </summary>
+    private TweenSequence PlayWave(int currentIndex, bool squash)
+    {
+        var configuration = GameplayConfiguration.instance!;
+        var m = configuration.finishPathSizeMultipler;
+        var laid = paths[currentIndex];
+        var sequence = Scene.Tweens.Sequence();
+        var step = configuration.pathCreateAnimationDuration / laid.Count;
+        foreach (var o in laid)
+        {
+            if (o.IsMissing())
+            {
+                continue;
+            }
+
+            var scale = o.LocalScale;
+            var factor = squash ? 1f / m : m;
+            sequence.Append(o.Layer == Layers.TRAIL_END_INT
+                ? o.TweenScale(new Vec3(scale.X, scale.Y * factor, scale.Z / factor), step)
+                : o.TweenScaleZ(scale.Z * factor, step));
+        }
+
+        sequence.Play();
+        return sequence;
+    }
+}

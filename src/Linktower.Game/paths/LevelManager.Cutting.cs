@@ -1,0 +1,181 @@
+using System.Globalization;
+using Linktower.Board;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.Tweening;
+using Linktower.Game;
+
+namespace Linktower.Paths;
+
+/// <summary>
+/// Taking paths apart. Every removed object gives its cell back at once and leaves the registry at once, then
+/// shrinks away before it is destroyed; the first object of a path is never dissolved, only kept or destroyed at once.
+/// Released nodes get their load recounted and their counters refreshed. A cut at an object the slot does not hold
+/// (a piece of another path still shrinking on the cell) cuts nothing.
+/// </summary>
+public sealed partial class LevelManager
+{
+    /// <summary>
+    /// Removes the laid objects of slot <paramref name="colorIndex"/> from <paramref name="objectOnField"/> to the end,
+    /// except the slot's first object; the slot's nodes stay as they are.
+    /// </summary>
+    public void CutPathOfTheSameColor(int colorIndex, SceneObject objectOnField)
+    {
+        var laid = paths[colorIndex];
+        var from = laid.IndexOf(objectOnField);
+        if (from < 0)
+        {
+            return;
+        }
+
+        roadIsCut = false;
+        indexesOfCutPath[colorIndex] = from;
+        PlayDisconnection(colorIndex);
+        for (var i = laid.Count - 1; i >= from && i > 0; i--)
+        {
+            FreeCell(laid[i]);
+            Dissolve(laid[i]);
+            laid.RemoveAt(i);
+        }
+
+        roadIsCut = true;
+    }
+
+    /// <summary>
+    /// Removes the laid objects from <paramref name="objectOnField"/> to the end, the first one included; a completed
+    /// path loses its second node and becomes open.
+    /// </summary>
+    public void CutPathOfTheSameColorWithDeletingSinkNode(int colorIndex, SceneObject objectOnField)
+    {
+        var from = paths[colorIndex].IndexOf(objectOnField);
+        if (from < 0)
+        {
+            return;
+        }
+
+        roadIsCut = false;
+        indexesOfCutPath[colorIndex] = from;
+        PlayDisconnection(colorIndex);
+        RemoveLaidObjects(colorIndex, from);
+        var nodes = startAndEndNodes[colorIndex];
+        if (nodes.Count == 2 && nodes[1] is { } end && !end.IsMissing())
+        {
+            Release(end, colorIndex);
+            RefreshCounter(nodes[0]!);
+            nodes[1] = null;
+            nodes.RemoveAt(1);
+            RefreshCounter(end);
+        }
+
+        roadIsCut = true;
+    }
+
+    /// <summary>Releases the slot's nodes (a completed path, or an open one with at least two objects) and removes all its laid objects.</summary>
+    public void CleanPath(int colorIndex)
+    {
+        Scene.Log.Info("Wyczyscilem dla: " + colorIndex.ToString(CultureInfo.InvariantCulture));
+        var nodes = startAndEndNodes[colorIndex];
+        if (nodes.Count == 2 && !nodes[0].IsMissing() && !nodes[1].IsMissing())
+        {
+            var start = nodes[0]!;
+            Release(start, colorIndex);
+            nodes[0] = null;
+            RefreshCounter(start);
+            var end = nodes[1]!;
+            Release(end, colorIndex);
+            nodes.Clear();
+            RefreshCounter(end);
+        }
+        else if (paths[colorIndex].Count >= 2 && nodes.Count == 1)
+        {
+            var start = nodes[0]!;
+            Release(start, colorIndex);
+            nodes[0] = null;
+            RefreshCounter(start);
+            nodes.Clear();
+        }
+
+        roadIsCut = false;
+        RemoveLaidObjects(colorIndex, 0);
+        roadIsCut = true;
+    }
+
+    /// <summary>Cleans the first open path that starts at the node, if there is one.</summary>
+    public void CleanLoosePathsContainingThisNode(SourceSink whichSourceSinkToFind, int currentIndex)
+    {
+        _ = currentIndex;
+        for (var s = 0; s < startAndEndNodes.Length; s++)
+        {
+            if (startAndEndNodes[s].Count == 1 && startAndEndNodes[s].Contains(whichSourceSinkToFind))
+            {
+                CleanPath(s);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Destroys the object at the end of the frame: the last step of every dissolve.</summary>
+    public void DestroyPath(SceneObject gameObjectToDestroy) => Scene.Destroy(gameObjectToDestroy);
+
+    /// <summary>Removes positions from the last down to <paramref name="from"/>; position 0 goes at once, the rest dissolve.</summary>
+    private void RemoveLaidObjects(int colorIndex, int from)
+    {
+        var laid = paths[colorIndex];
+        for (var i = laid.Count - 1; i >= from; i--)
+        {
+            var removed = laid[i];
+            FreeCell(removed);
+            if (i == 0)
+            {
+                Scene.DestroyImmediate(removed);
+            }
+            else
+            {
+                Dissolve(removed);
+            }
+
+            laid.RemoveAt(i);
+        }
+    }
+
+    private void PlayDisconnection(int colorIndex)
+    {
+        var nodes = startAndEndNodes[colorIndex];
+        if (nodes.Count == 2)
+        {
+            nodes[0]!.nodeAnimator.Play(SourceSink.NODE_DISCONNECTION);
+            nodes[1]!.nodeAnimator.Play(SourceSink.NODE_DISCONNECTION);
+        }
+    }
+
+    /// <summary>The cell a piece lies on gives itself back; an end marker lies on no cell.</summary>
+    private static void FreeCell(SceneObject laid)
+    {
+        if (laid.GetComponentInParent<GridField>() is { } cell)
+        {
+            cell.isItTaken = false;
+            cell.pathIndex = -1;
+        }
+    }
+
+    private void Dissolve(SceneObject laid)
+    {
+        var scale = laid.LocalScale;
+        laid.TweenScale(new Vec3(scale.X, 0f, 0f), GameplayConfiguration.instance!.singlePathDissolution)
+            .OnComplete(() => DestroyPath(laid));
+    }
+
+    /// <summary>The node leaves slot <paramref name="colorIndex"/>: its flow opens and its cell is free again.</summary>
+    private void Release(SourceSink node, int colorIndex)
+    {
+        node.closedFlow = false;
+        node.gridField!.isItTaken = false;
+        node.pathIndex = FindIndexOnDifferentPath(node, colorIndex);
+        node.gridField.pathIndex = FindIndexOnDifferentPath(node, colorIndex);
+    }
+
+    private void RefreshCounter(SourceSink node)
+    {
+        node.currentValueOfHowManyPathsFromThisSphere = CountPathsThatNodeIsIn(node);
+        node.GetComponent<NumberOfConnections>()!.ChooseDotsNumber(node.maxValueOfPaths - node.currentValueOfHowManyPathsFromThisSphere);
+    }
+}

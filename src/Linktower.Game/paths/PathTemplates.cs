@@ -1,0 +1,53 @@
+using Linktower.Board;
+using Linktower.Core;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+
+namespace Linktower.Paths;
+
+/// <summary>
+/// The two objects path drawing clones: the piece laid on each cell of a path, and the end marker left at the loose
+/// end of an unfinished one. Both carry a <see cref="ChooseColoro"/> with one material per colour.
+/// </summary>
+public static class PathTemplates
+{
+    public const string PIECE = "Trail";
+    public const string END_MARKER = "TrailEnd";
+    public const float PIECE_THICKNESS = 0.1f;
+    public const float PIECE_WIDTH = 0.34f;
+    public const float MARKER_DIAMETER = 0.52f;
+    public const float MARKER_HEIGHT = 0.16f;
+
+    /// <summary>
+    /// A bar from its cell's centre back to the previous cell's, on layer "Trail". Turned by Euler (0, yaw, 90) its
+    /// local +y points back along the path and its local +x up, so the bar lies along +y on the cell's top. It reaches
+    /// half its width past both centres, so bars meeting at a turn fill the corner.
+    /// </summary>
+    public static Template Piece(BoardPalette palette)
+    {
+        var piece = new Template(PIECE);
+        piece.Root.Layer = Layers.TRAIL_INT;
+        piece.Root.AddComponent<ChooseColoro>().materials = [.. palette.Colors];
+        piece.Root.AddMeshChild("Bar", MeshKind.Cube, palette.Of(SourceSinkColor.Grey),
+            new Vec3((PIECE_THICKNESS * 0.5f) + 0.005f, BoardGeometry.CELL_SIZE * 0.5f, 0f),
+            new Vec3(PIECE_THICKNESS, BoardGeometry.CELL_SIZE + PIECE_WIDTH, PIECE_WIDTH));
+        return piece;
+    }
+
+    /// <summary>A round cap on layer "TrailEnd" with a collider above the cell's top, so a press meets it before the cell.</summary>
+    public static Template EndMarker(BoardPalette palette)
+    {
+        var marker = new Template(END_MARKER);
+        marker.Root.Layer = Layers.TRAIL_END_INT;
+        marker.Root.AddComponent<ChooseColoro>().materials = [.. palette.Colors];
+        marker.Root.AddComponent<SourceSink>();
+        var collider = marker.Root.AddComponent<BoxCollider>();
+        collider.Center = new Vec3(0f, MARKER_HEIGHT, 0f);
+        collider.Size = new Vec3(MARKER_DIAMETER, MARKER_HEIGHT * 2f, MARKER_DIAMETER);
+        marker.Root.AddMeshChild("Cap", MeshKind.Cylinder, palette.Of(SourceSinkColor.Grey),
+            new Vec3(0f, MARKER_HEIGHT * 0.5f, 0f),
+            new Vec3(MARKER_DIAMETER, MARKER_HEIGHT * 0.5f, MARKER_DIAMETER));
+        return marker;
+    }
+}

@@ -1,4 +1,0 @@
-namespace Linktower;
-
-/// <summary>A configuration asset with no settings yet; it exists so content can carry one.</summary>
-public sealed class AssetsConfiguration : Configuration<AssetsConfiguration>;

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Linktower.Core;
+using Linktower.Engine.Assets;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+
+namespace Linktower.Game.Tests.Flow;
+
+/// <summary>
+/// The main scene composed in a headless host with a temporary data directory, a recorder for the publisher's
+/// calls, the shipped content and small level templates ("Test level 0", "Test level 1", …). It records every
+/// game-state broadcast with the frame it came in.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved)
+    {
+        PlayerProgressHelper.DataDirectory = Data.Path;
+        if (saved is not null)
+        {
+            PlayerProgressHelper.SavePlayerProgress(saved);
+        }
+
+        Messenger<GameState, GameState>.AddListener(Message.PreGameStateChange, OnPre);
+        Messenger<GameState, GameState>.AddListener(Message.PostGameStateChange, OnPost);
+        Manager = GameScene.Compose(Host.Scene, new GameSceneServices
+        {
+            DataDirectory = Data.Path,
+            Publisher = Events,
+            ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
+            Levels = levels,
+        });
+        _hand = Host.Scene.CreateObject("Test hand").AddComponent<Hand>();
+    }
+
+    private readonly Hand _hand;
+
+    public TemporaryDirectory Data { get; } = new();
+
+    public GameEventRecorder Events { get; } = new();
+
+    public HeadlessHost Host { get; } = new();
+
+    public Scene Scene => Host.Scene;
+
+    public GameManager Manager { get; }
+
+    /// <summary>Each broadcast as "frame: Pre|Post next previous".</summary>
+    public List<string> StateEvents { get; } = [];
+
+    public SceneObject Camera => Scene.MainCamera!.Object;
+
+    public float RestHeight => GameplayConfiguration.instance!.beginningCameraHeight;
+
+    public string SavePath => Data.File("kzpp");
+
+    /// <summary>Composes the scene; creation hooks have run, the first frame has not.</summary>
+    public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null) =>
+        new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved);
+
+    /// <summary>The first frame run with <paramref name="levels"/> as the level templates.</summary>
+    public static GameFixture Started(IReadOnlyList<Template> levels)
+    {
+        var game = new GameFixture(levels, null);
+        game.Host.RunFrame();
+        return game;
+    }
+
+    /// <summary>Runs the first frame: the menu state and the first level build.</summary>
+    public static GameFixture Started(int levelCount = 4, PlayerProgress? saved = null)
+    {
+        var game = Launch(levelCount, saved);
+        game.Host.RunFrame();
+        return game;
+    }
+
+    public static Template TestLevel(int index)
+    {
+        var level = new Template("Test level " + index.ToString(CultureInfo.InvariantCulture));
+        var slab = level.Root.CreateChild("Slab");
+        slab.LocalScale = new Vec3(5f, 1f, 5f);
+        slab.AddComponent<MeshRenderer>();
+        return level;
+    }
+
+    /// <summary>Runs one frame in whose update <paramref name="action"/> is done, as a screen's handler would do it.</summary>
+    public void DuringNextUpdate(Action action)
+    {
+        _hand.Next = action;
+        Host.RunFrame();
+    }
+
+    /// <summary>The menu's tap-to-start: the level-start routine begins in the next frame's update.</summary>
+    public void TapToStart() => DuringNextUpdate(() => GameManager.instance.StartRoutine(GameManager.instance.StartLevelRoutine()));
+
+    public PlayerProgress SavedRecord()
+    {
+        return Json.Deserialize<PlayerProgress>(Encryptor.DecryptBase64(File.ReadAllText(SavePath)), SavePath);
+    }
+
+    public void Dispose()
+    {
+        Messenger<GameState, GameState>.RemoveListener(Message.PreGameStateChange, OnPre);
+        Messenger<GameState, GameState>.RemoveListener(Message.PostGameStateChange, OnPost);
+        Host.Dispose();
+        Data.Dispose();
+    }
+
+    private sealed class Hand : Behaviour
+    {
+        public Action? Next;
+
+        protected override void Update()
+        {
+            var action = Next;
+            Next = null;
+            action?.Invoke();
+        }
+    }
+
+    private void OnPre(GameState next, GameState previous) => Record("Pre", next, previous);
+
+    private void OnPost(GameState next, GameState previous) => Record("Post", next, previous);
+
+    private void Record(string kind, GameState next, GameState previous) =>
+        StateEvents.Add(string.Create(CultureInfo.InvariantCulture, $"{Scene.Time.FrameCount}: {kind} {next} {previous}"));
+}

@@ -1,0 +1,113 @@
+using Linktower.Board;
+using Linktower.Engine.Animation;
+using Linktower.Engine.Assets;
+using Linktower.Engine.Physics;
+using Linktower.Engine.Rendering;
+using Linktower.Game.Tests.Flow;
+using Linktower.Levels;
+using Linktower.Paths;
+
+namespace Linktower.Game.Tests.Levels;
+
+public class LevelLoaderTests
+{
+    private static readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    [Fact]
+    public void TheShippedLevelsLoadInFileNameOrderWithTwoTutorialsAndAllFiveColours()
+    {
+        var files = Directory.GetFiles(_shipped, "*.level").Order(StringComparer.Ordinal).ToArray();
+        var definitions = files.Select(LevelParser.ParseFile).ToArray();
+
+        var templates = LevelLoader.LoadAll(_shipped);
+
+        Assert.Equal(definitions.Select(d => d.Name), templates.Select(t => t.Name));
+        Assert.True(definitions.Length >= 5, $"{definitions.Length} levels");
+        Assert.True(definitions.Take(2).All(d => d.TutorialNodes.Count >= 3), "the first two levels are the tutorials");
+        Assert.True(definitions.Count(d => d.TutorialNodes.Count == 0) >= 3, "at least three ordinary levels");
+        Assert.Equal(Enum.GetValues<SourceSinkColor>(), definitions.SelectMany(d => d.Nodes).Select(n => n.Color).Distinct().Order());
+    }
+
+    [Fact]
+    public void ALevelTemplateHoldsTheFloorTheGridAndTheLinesTheScenesRelyOn()
+    {
+        var level = LevelParser.Parse("shape.level", """
+            howManyColors: 2
+            board:
+              A . B
+              . - C
+            nodes:
+              A Red 3
+              B Blue 1
+              C Green 2
+            """);
+
+        var root = LevelLoader.Build([level], BoardArt.For([level]))[0].Root;
+
+        var floor = root.FindChild(LevelBuilder.FLOOR)!;
+        Assert.Same(floor, root.GetComponent<WinLevel>()!.floor);
+        Assert.Equal(2, root.GetComponent<LevelManager>()!.howManyColors);
+        Assert.Equal(1f, floor.GetComponentInChildren<MeshRenderer>()!.Bounds.Size.X, 5);
+
+        var cells = root.FindChild(WinLevel.GRID)!.Children;
+        Assert.Equal(5, cells.Count);
+        Assert.All(cells, cell =>
+        {
+            Assert.Equal(6, cell.Layer);
+            Assert.NotNull(cell.GetComponent<GridField>());
+            Assert.True(cell.GetComponent<RigidBody>()!.IsKinematic);
+            var collider = cell.GetComponent<BoxCollider>()!;
+            Assert.Equal(0f, collider.Center.Y - (collider.Size.Y / 2f), 5);
+            Assert.True(collider.Center.Y + (collider.Size.Y / 2f) > 1.6f);
+            Assert.Equal(1f, cell.GetComponentInChildren<MeshRenderer>()!.Bounds.Size.X, 5);
+        });
+
+        var nodes = root.FindChild(WinLevel.LINES)!.Children;
+        Assert.Equal(["Node A", "Node B", "Node C"], nodes.Select(n => n.Name));
+        Assert.All(nodes, node =>
+        {
+            Assert.Equal(7, node.Layer);
+            Assert.NotNull(node.FindChild(SourceSink.VISUALS)!.FindChild(SourceSink.LINE_S_TOP)!.GetComponent<Animator>());
+            var counter = node.GetComponent<NumberOfConnections>()!;
+            Assert.Equal(4, counter.dotsNumber.Length);
+            Assert.Equal(3, counter.dotsNumberOld.Length);
+            Assert.All(counter.dotsNumber, display => Assert.False(display.ActiveSelf));
+            Assert.Equal([0, 1, 2, 3], counter.dotsNumber.Select(d => d.Children.Count));
+            var states = counter.animator.States.Select(s => s.Name).ToHashSet();
+            for (var from = -1; from <= 3; from++)
+            {
+                Assert.Contains(NumberOfConnections.IdleState(from), states);
+                for (var to = -1; to <= 3; to++)
+                {
+                    Assert.Contains(NumberOfConnections.TransitionState(from, to), states);
+                }
+            }
+
+            var collider = node.GetComponent<BoxCollider>()!;
+            Assert.Equal(0f, collider.Center.Y - (collider.Size.Y / 2f), 5);
+        });
+        Assert.Equal((SourceSinkColor.Green, 2), (nodes[2].GetComponent<SourceSink>()!.color, nodes[2].GetComponent<SourceSink>()!.maxValueOfPaths));
+    }
+
+    [Fact]
+    public void AFolderWithAMalformedLevelIsRefusedNamingThatFile()
+    {
+        using var folder = new TemporaryDirectory();
+        File.WriteAllText(folder.File("01-good.level"), "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\n");
+        File.WriteAllText(folder.File("02-bad.level"), "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Pink 1\n");
+
+        var error = Assert.Throws<DataFormatException>(() => LevelLoader.LoadAll(folder.Path));
+
+        Assert.Equal($"{folder.File("02-bad.level")}:6: unknown colour 'Pink': expected Red, Blue, Green, Yellow, Grey", error.Message);
+    }
+
+    [Fact]
+    public void AFolderWithoutLevelsIsRefused()
+    {
+        using var folder = new TemporaryDirectory();
+
+        var error = Assert.Throws<FileNotFoundException>(() => LevelLoader.LoadAll(folder.Path));
+
+        Assert.Contains("no level files", error.Message, StringComparison.Ordinal);
+    }
+}

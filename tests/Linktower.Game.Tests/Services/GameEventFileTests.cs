@@ -1,0 +1,42 @@
+using Linktower.Engine.Diagnostics;
+using Linktower.Game.Tests.Flow;
+using Linktower.Services;
+
+namespace Linktower.Game.Tests.Services;
+
+public sealed class GameEventFileTests
+{
+    [Fact]
+    public void EachCallIsOneJsonLineInTheFileAndTheLog()
+    {
+        using var data = new TemporaryDirectory();
+        var log = new DebugLog();
+        var events = new GameEventFile(Path.Combine(data.Path, "fresh"), log);
+
+        events.GameStarted("0");
+        events.GameFinished(true, 1f, "1", null);
+        events.GameFinished(false, 0.5f, "1", new Dictionary<string, string> { ["mode"] = "daily" });
+
+        string[] lines =
+        [
+            """{"event":"gameStarted","levelNumber":"0"}""",
+            """{"event":"gameFinished","levelComplete":true,"score":1,"levelNumber":"1"}""",
+            """{"event":"gameFinished","levelComplete":false,"score":0.5,"levelNumber":"1","extraProperties":{"mode":"daily"}}""",
+        ];
+        Assert.Equal(string.Concat(lines.Select(l => l + "\n")), File.ReadAllText(data.File("fresh/events.jsonl")));
+        Assert.Equal(lines.Select(l => "Game event: " + l), log.Messages);
+    }
+
+    [Fact]
+    public void AnEventThatCannotBeWrittenIsLoggedAndTheGameGoesOn()
+    {
+        using var data = new TemporaryDirectory();
+        Directory.CreateDirectory(data.File("events.jsonl"));
+        var log = new DebugLog();
+
+        new GameEventFile(data.Path, log).GameStarted("3");
+
+        Assert.Equal(LogLevel.Warning, log.Entries[^1].Level);
+        Assert.StartsWith("Game event not written to ", log.Entries[^1].Message, StringComparison.Ordinal);
+    }
+}
