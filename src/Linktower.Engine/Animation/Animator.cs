@@ -1,10 +1,11 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Animation;
 
 /// <summary>
 /// Plays named states, each a clip, on its object and the descendants its curves name. It starts in
-/// <see cref="DefaultState"/> (the first state when that is empty) at creation and advances on game time in frame
-/// step 8. Playing a state starts it from its beginning and shows its first pose at once, even when it is the
+/// <see cref="DefaultState"/> (the first state when that is empty) at creation and advances on game time in the
+/// animation phase. Playing a state starts it from its beginning and shows its first pose at once, even when it is the
 /// current state. A state that has ended (not looping) holds its last pose and stops writing, so other code may
 /// move those objects afterwards. Curves whose object is not there are skipped.
 /// </summary>

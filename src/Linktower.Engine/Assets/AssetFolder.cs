@@ -3,7 +3,7 @@ namespace Linktower.Engine.Assets;
 /// <summary>
 /// The game's asset lookup by type under a folder name, over one shared <see cref="AssetLibrary"/> (by default the
 /// content beside the program). Configuration assets live in <see cref="CONFIGURATION"/>, one file per type, named
-/// after it: "_Configuration/GameplayConfiguration.json" holds the GameplayConfiguration.
+/// after it (or after its <see cref="AssetNameAttribute"/>): "_Configuration/GameplayConfiguration.json" holds the GameplayConfiguration.
 /// </summary>
 public static class AssetFolder
 {

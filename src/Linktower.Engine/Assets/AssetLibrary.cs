@@ -3,7 +3,7 @@ namespace Linktower.Engine.Assets;
 /// <summary>
 /// Typed JSON assets of a content folder, loaded once and cached. An asset file is named after its type: in a folder,
 /// "GameplayConfiguration.json" and "GameplayConfiguration.Hard.json" both hold a GameplayConfiguration (the name up to
-/// the first dot is the type's name). Content is checked strictly: malformed JSON, a value of the wrong kind or a
+/// the first dot is the type's name, or the name its <see cref="AssetNameAttribute"/> gives). Content is checked strictly: malformed JSON, a value of the wrong kind or a
 /// field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
 /// </summary>
 public sealed class AssetLibrary(ContentFolder content)
@@ -77,6 +77,7 @@ public sealed class AssetLibrary(ContentFolder content)
     private static List<string> FilesOf(Type type, string directory)
     {
         var files = new List<string>();
+        var assetName = (Attribute.GetCustomAttribute(type, typeof(AssetNameAttribute)) as AssetNameAttribute)?.Name;
         if (!Directory.Exists(directory))
         {
             return files;
@@ -86,7 +87,8 @@ public sealed class AssetLibrary(ContentFolder content)
         {
             var name = Path.GetFileName(file);
             var dot = name.IndexOf('.', StringComparison.Ordinal);
-            if (string.Equals(name[..dot], type.Name, StringComparison.Ordinal))
+            var stem = name[..dot];
+            if (string.Equals(stem, type.Name, StringComparison.Ordinal) || string.Equals(stem, assetName, StringComparison.Ordinal))
             {
                 files.Add(file);
             }

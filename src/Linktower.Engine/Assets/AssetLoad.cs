@@ -1,4 +1,5 @@
 using Linktower.Engine.Routines;
+
 namespace Linktower.Engine.Assets;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Diagnostics;
 
 public enum LogLevel
@@ -70,7 +71,8 @@ public sealed class DebugLog : IDisposable
     /// <summary>
     /// Writes the log to <see cref="FILE_NAME"/> in <paramref name="directory"/>, after renaming the previous launch's
     /// file to <see cref="PREVIOUS_FILE_NAME"/>. Opening the file already open does nothing, so the previous launch's
-    /// log is never pushed out by this one. With a <paramref name="clock"/>, file lines start with the local time.
+    /// log is never pushed out by this one. The first file opened starts with the lines kept so far. With a
+    /// <paramref name="clock"/>, file lines start with the local time.
     /// </summary>
     public void OpenFile(string directory, IClock? clock = null)
     {
@@ -84,6 +86,7 @@ public sealed class DebugLog : IDisposable
             }
 
             Directory.CreateDirectory(directory);
+            var first = _file is null;
             _file?.Dispose();
             _file = null;
             if (File.Exists(path))
@@ -93,6 +96,14 @@ public sealed class DebugLog : IDisposable
 
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             AttachFile(new StreamWriter(stream) { AutoFlush = true }, path);
+            if (first)
+            {
+                // Lines written before the file opened (the window opens while a worker opens the log) belong to this launch too.
+                foreach (var entry in _entries)
+                {
+                    WriteToFile(entry.ToString());
+                }
+            }
         }
     }
 

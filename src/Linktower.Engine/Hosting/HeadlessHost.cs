@@ -2,6 +2,7 @@ using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Hosting;
 
 /// <summary>

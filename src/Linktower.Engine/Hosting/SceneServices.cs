@@ -1,5 +1,6 @@
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Hosting;
 
 /// <summary>The outside services a scene is made with; hosts choose real or scripted ones.</summary>

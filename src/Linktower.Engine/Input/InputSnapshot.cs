@@ -1,4 +1,5 @@
 using Linktower.Engine.Hosting;
+
 namespace Linktower.Engine.Input;
 
 /// <summary>
@@ -16,7 +17,7 @@ public struct InputSnapshot
     public readonly bool KeyDown(Key key) => KeysDown.Contains(key);
 }
 
-/// <summary>Feeds frame step 2. The desktop backend and scripted test input both implement it.</summary>
+/// <summary>Feeds the input phase. The desktop backend and scripted test input both implement it.</summary>
 public interface IInputSource
 {
     /// <summary>Fills <paramref name="snapshot"/> with the input of frame <paramref name="frame"/>.</summary>

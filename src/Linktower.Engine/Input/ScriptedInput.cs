@@ -1,4 +1,5 @@
 using Linktower.Engine.Hosting;
+
 namespace Linktower.Engine.Input;
 
 /// <summary>

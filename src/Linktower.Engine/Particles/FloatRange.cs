@@ -1,4 +1,5 @@
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Particles;
 
 /// <summary>A setting picked at random between <see cref="Min"/> and <see cref="Max"/> for each particle.</summary>

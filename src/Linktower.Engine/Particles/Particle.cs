@@ -1,4 +1,5 @@
 using Linktower.Engine.Rendering;
+
 namespace Linktower.Engine.Particles;
 
 /// <summary>One live particle, in world space.</summary>

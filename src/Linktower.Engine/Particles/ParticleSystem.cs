@@ -1,10 +1,11 @@
 using Linktower.Engine.Animation;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Particles;
 
 /// <summary>
-/// A particle emitter, simulated on game time in frame step 8 with the scene's random; drawing is the backend's.
+/// A particle emitter, simulated on game time in the animation phase with the scene's random; drawing is the backend's.
 /// While playing it emits <see cref="EmissionRate"/> particles per second and its <see cref="Bursts"/> over cycles
 /// of <see cref="Duration"/> seconds (once, or again and again when looping). Particles start on the emitter's
 /// <see cref="Shape"/> and then live in world space: they fall by <see cref="Gravity"/> and do not follow the emitter.
@@ -69,7 +70,7 @@ public sealed class ParticleSystem : Component, IGameTimeAnimated
 
     public int AliveCount => _alive;
 
-    /// <summary>The live particles, for drawing; valid until the next frame step 8.</summary>
+    /// <summary>The live particles, for drawing; valid until the next the animation phase.</summary>
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _alive);
 
     /// <summary>Starts playing from the beginning of a cycle; does nothing while already playing.</summary>

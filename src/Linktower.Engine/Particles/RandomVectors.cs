@@ -1,5 +1,6 @@
 using Linktower.Engine.Mathematics;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Particles;
 
 /// <summary>Random directions and points drawn from the scene's seeded random.</summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Physics;
 
 /// <summary>A hinge between this object's body and <see cref="ConnectedBody"/> (or the world). Data only: nothing is simulated.</summary>

@@ -80,6 +80,7 @@ public static class LayerNames
         }
     }
 
+    // The inherited names and numbers are kept as they are on purpose: scene data and masks refer to them.
     private static string?[] Defaults()
     {
         var names = new string?[COUNT];

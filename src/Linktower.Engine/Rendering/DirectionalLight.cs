@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Rendering;
 
 /// <summary>Sunlight along the object's local +z. The drawing backend uses the first active one.</summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Rendering;
 
 /// <summary>Draws a primitive mesh with the object's world transform and a shared material.</summary>

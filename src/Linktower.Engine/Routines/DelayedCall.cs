@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Routines;
 
 /// <summary>A call of a component's operation by name after a delay of game time.</summary>

@@ -1,5 +1,6 @@
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Routines;
 
 /// <summary>A running stepped routine, owned by its component. Cancelling it stops it before its next step.</summary>

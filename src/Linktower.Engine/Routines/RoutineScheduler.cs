@@ -1,5 +1,6 @@
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Routines;
 
 /// <summary>Runs the scene's stepped routines and delayed calls by name, in the order they were started.</summary>
@@ -37,7 +38,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Frame step 5: routines whose wait is over resume, in start order. Routines started meanwhile wait for the next frame.</summary>
+    /// <summary>The routine phase: routines whose wait is over resume, in start order. Routines started meanwhile wait for the next frame.</summary>
     internal void ResumeDue()
     {
         var count = _routines.Count;
@@ -53,7 +54,7 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    /// <summary>Frame step 6: due delayed calls by name.</summary>
+    /// <summary>The delayed-call phase: due delayed calls by name.</summary>
     internal void RunDueCalls()
     {
         var count = _calls.Count;
@@ -73,7 +74,7 @@ public sealed class RoutineScheduler
         _calls.RemoveAll(static c => !c.IsPending);
     }
 
-    /// <summary>Frame step 11: routines waiting for the end of the frame resume; one that waits again resumes at the next frame's end.</summary>
+    /// <summary>The end-of-frame phase: routines waiting for the end of the frame resume; one that waits again resumes at the next frame's end.</summary>
     internal void ResumeEndOfFrame()
     {
         _endOfFrameNext.Clear();

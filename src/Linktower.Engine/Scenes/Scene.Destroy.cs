@@ -1,4 +1,5 @@
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Scenes;
 
 /// <summary>

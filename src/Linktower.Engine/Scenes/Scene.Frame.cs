@@ -1,4 +1,5 @@
 using Linktower.Engine.Input;
+
 namespace Linktower.Engine.Scenes;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Rendering;
+
 namespace Linktower.Engine.Scenes;
 
 /// <summary>

@@ -67,13 +67,13 @@ public sealed partial class Scene
     /// <summary>Lighting and background, read by the drawing backend.</summary>
     public SceneEnvironment Environment { get; } = new();
 
-    /// <summary>This frame's input, taken in frame step 2.</summary>
+    /// <summary>This frame's input, taken in the input phase.</summary>
     public InputSnapshot Input => _input;
 
-    /// <summary>Where frame step 2 reads input from; none means no input.</summary>
+    /// <summary>Where the input phase reads input from; none means no input.</summary>
     public IInputSource? InputSource { get; set; }
 
-    /// <summary>Draws frame step 10; none in the headless host.</summary>
+    /// <summary>Draws the drawing phase; none in the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;

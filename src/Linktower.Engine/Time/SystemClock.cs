@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Linktower.Engine.Time;
 
-/// <summary>The real wall and monotonic clocks, for the desktop host. The one place that may read them.</summary>
+/// <summary>The real wall and monotonic clocks, for the desktop host. The one place that may read them; pacing is Raylib's.</summary>
 public sealed class SystemClock : IClock
 {
 #pragma warning disable RS0030 // The engine's clock service is where the banned clocks are allowed.
@@ -11,8 +11,5 @@ public sealed class SystemClock : IClock
     public DateTime LocalNow => DateTime.Now;
 
     public double MonotonicSeconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
-
-    /// <summary>Sleeps the calling thread; the desktop host paces frames with it.</summary>
-    public static void Sleep(TimeSpan span) => Thread.Sleep(span);
 #pragma warning restore RS0030
 }

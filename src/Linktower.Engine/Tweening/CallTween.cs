@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>Waits its duration, then runs an action: a delayed call, or a callback or interval of a sequence.</summary>

@@ -2,6 +2,7 @@ using Linktower.Engine.Mathematics;
 using Linktower.Engine.Particles;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>Tweens of a scene object's transform. The object is the target: they stop when it is destroyed.</summary>

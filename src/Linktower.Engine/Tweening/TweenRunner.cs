@@ -1,12 +1,13 @@
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>
-/// The scene's tweening library (frame step 7): it makes tweens, sequences and delayed calls and advances them,
+/// The scene's tweening library (the tween phase): it makes tweens, sequences and delayed calls and advances them,
 /// game-time ones by the game delta and real-time ones by the real delta; completions run inside that step.
 /// A tween reads its start value when it is made and starts advancing in the next tween step (the same frame
-/// when made before step 7, the next frame when made by a completion). No allocation happens while tweens run.
+/// when made before the tween phase, the next frame when made by a completion). No allocation happens while tweens run.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -80,7 +81,7 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => _running.Add(tween);
 
-    /// <summary>Frame step 7.</summary>
+    /// <summary>The tween phase.</summary>
     internal void Advance(float gameDelta, float realDelta)
     {
         // Tweens started by completions below wait for the next frame.

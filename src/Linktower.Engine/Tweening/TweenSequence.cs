@@ -1,5 +1,6 @@
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>

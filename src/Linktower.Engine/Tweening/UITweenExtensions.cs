@@ -1,4 +1,5 @@
 using Linktower.Engine.UI;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>Tweens of UI data. The component is the target: they stop when it is destroyed.</summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tweening;
 
 /// <summary>Moves one value from its start to an end through an interpolation.</summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.UI;
 
 /// <summary>Something the backend draws inside the element on the same object: an image or a text.</summary>

@@ -1,4 +1,5 @@
 using Linktower.Engine.Hosting;
+
 namespace Linktower.Engine.UI;
 
 /// <summary>An axis-aligned rectangle in pixels, y up: <see cref="Min"/> is the bottom-left corner.</summary>

@@ -1,4 +1,5 @@
 using Linktower.Levels;
+
 namespace Linktower.Board;
 
 /// <summary>

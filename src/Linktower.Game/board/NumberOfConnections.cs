@@ -62,6 +62,7 @@ public sealed class NumberOfConnections : Behaviour
         }
 
         var anim = TransitionState(current, numberOfDots);
+        // The Polish diagnostic lines are kept word for word: log readers and tests match them.
         var line = "Probuje wlaczyc ANIMACJE: " + anim + " DLA: " + Object.Name;
         Scene.Log.Info(line);
         if (current != numberOfDots || current == 0)

@@ -4,7 +4,7 @@ namespace Linktower.Core;
 
 /// <summary>
 /// The scene's layers by name and number. Ray casts mask them: floor cells lie on 6, nodes on 7, path pieces on 8
-/// and the movable path end marker on 9. Layer 3 has no name.
+/// and the movable path end marker on 9. Layer 3 has no name. The inherited names and numbers are kept stable on purpose.
 /// </summary>
 public static class Layers
 {

@@ -59,7 +59,8 @@ public static class MessengerInternal
         var snapshot = new TListener[listeners.Count];
         for (var i = 0; i < snapshot.Length; i++)
         {
-            snapshot[i] = listeners[i] as TListener ?? throw CreateBroadcastSignatureException(eventType);
+            // The exact type, not a cast: delegate variance would let an Action<object> answer a Broadcast<string>.
+            snapshot[i] = listeners[i].GetType() == typeof(TListener) ? (TListener)listeners[i] : throw CreateBroadcastSignatureException(eventType);
         }
 
         return snapshot;

@@ -1,6 +1,6 @@
 namespace Linktower.Core;
 
-/// <summary>The object tags the scene data and the code agree on.</summary>
+/// <summary>The object tags the scene data and the code agree on; the inherited names are kept stable on purpose.</summary>
 public static class Tags
 {
     public const string UNTAGGED = "Untagged";

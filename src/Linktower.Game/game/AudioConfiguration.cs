@@ -1,6 +1,9 @@
+using Linktower.Engine.Assets;
+
 namespace Linktower.Game;
 
 /// <summary>Twenty numbered sound sets, each a list of sound names from the content; nothing plays them yet.</summary>
+[AssetName("Audio")]
 public sealed class AudioConfiguration : Configuration<AudioConfiguration>
 {
     public string[] _clipsArray_0 = [];

@@ -1,4 +1,7 @@
+using Linktower.Engine.Assets;
+
 namespace Linktower.Game;
 
 /// <summary>A configuration asset with no settings yet; it exists so content can carry one.</summary>
+[AssetName("Editor")]
 public sealed class EditorConfiguration : Configuration<EditorConfiguration>;

@@ -1,6 +1,9 @@
+using Linktower.Engine.Assets;
+
 namespace Linktower.Game;
 
 /// <summary>Screen and popup timings and interface switches.</summary>
+[AssetName("GUI")]
 public sealed class GUIConfiguration : Configuration<GUIConfiguration>
 {
     public float winPanelDelay = 1.5f;

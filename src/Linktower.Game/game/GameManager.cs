@@ -40,10 +40,12 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     [SceneData]
     private GameState _gameState;
 
+#pragma warning disable IDE1006 // Named as the level life cycle names them.
     private SceneObject? currentLevel;
     private bool firstOnAppStart = true;
     private bool addOnce;
     private FloorTowerCollection? floorTower;
+#pragma warning restore IDE1006
 
     /// <summary>Set while a level-start routine runs, so that a second one is refused rather than interleaved.</summary>
     private bool _levelStartUnderWay;

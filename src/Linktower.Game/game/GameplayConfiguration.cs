@@ -4,6 +4,7 @@ using Linktower.Engine.Scenes;
 namespace Linktower.Game;
 
 /// <summary>Timings and sizes of play.</summary>
+[AssetName("Gameplay")]
 public sealed class GameplayConfiguration : Configuration<GameplayConfiguration>
 {
     /// <summary>Seconds of each wave of a completed path.</summary>

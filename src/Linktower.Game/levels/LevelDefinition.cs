@@ -1,4 +1,5 @@
 using Linktower.Board;
+
 namespace Linktower.Levels;
 
 /// <summary>A node of a level file: its letter on the board, where it stands, its colour and how many connections it accepts.</summary>

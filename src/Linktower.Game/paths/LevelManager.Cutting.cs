@@ -72,6 +72,7 @@ public sealed partial class LevelManager
     /// <summary>Releases the slot's nodes (a completed path, or an open one with at least two objects) and removes all its laid objects.</summary>
     public void CleanPath(int colorIndex)
     {
+        // Kept word for word in Polish, like the game's other diagnostic lines: log readers match it.
         Scene.Log.Info("Wyczyscilem dla: " + colorIndex.ToString(CultureInfo.InvariantCulture));
         var nodes = startAndEndNodes[colorIndex];
         if (nodes.Count == 2 && !nodes[0].IsMissing() && !nodes[1].IsMissing())

@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Linktower.Raylib.Rendering;
 
 /// <summary>
-/// Draws a scene in frame step 10: the background gradient, the lit meshes seen through the main camera (opaque
+/// Draws a scene in the drawing phase: the background gradient, the lit meshes seen through the main camera (opaque
 /// first, then translucent ones far to near without writing depth), the particles, then the scene's UI canvases in the engine's drawing order. The 3D projection is the
 /// engine camera's own, so what the engine projects to a pixel is drawn on that pixel.
 /// </summary>

@@ -2,6 +2,7 @@ using Linktower.Engine.Animation;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Animation;
 
 public class AnimatorTests

@@ -2,6 +2,7 @@ using Linktower.Engine.Assets;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Assets;
 
 public class AssetLibraryTests

@@ -1,4 +1,5 @@
 using Linktower.Engine.Assets;
+
 namespace Linktower.Engine.Tests.Assets;
 
 public class JsonTests

@@ -1,5 +1,6 @@
 using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
+
 namespace Linktower.Engine.Tests.Assets;
 
 public class PreferenceStoreTests

@@ -82,6 +82,47 @@ public class DebugLogTests
     }
 
     [Fact]
+    public void AtStartUpTheWorkerOpeningTheFileAndTheMainThreadWriteAtOnceAndTheFileHoldsEveryLineWhole()
+    {
+        // The desktop host opens the log file on the composing worker while the main thread opens the window.
+        using var dir = new TempDirectory();
+        using var log = new DebugLog { MemoryLimit = 10_000 };
+        const int LINES = 2_000;
+        using var start = new Barrier(2);
+        var main = new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < LINES; i++)
+            {
+                log.Info($"main {i}");
+            }
+        });
+        var worker = new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < LINES; i++)
+            {
+                if (i == LINES / 4)
+                {
+                    log.OpenFile(dir.Path);
+                }
+
+                log.Warning($"worker {i}");
+            }
+        });
+
+        main.Start();
+        worker.Start();
+        main.Join();
+        worker.Join();
+        log.Dispose();
+
+        var lines = File.ReadAllLines(Path.Combine(dir.Path, DebugLog.FILE_NAME));
+        Assert.Equal(2 * LINES, log.Entries.Count);
+        Assert.Equal(log.Entries.Select(e => e.ToString()), lines);
+    }
+
+    [Fact]
     public void AFileThatFailsIsDroppedAndTheGameGoesOn()
     {
         var log = new DebugLog();

@@ -1,6 +1,7 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Particles;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Particles;
 
 public class ParticleSystemTests

@@ -1,4 +1,5 @@
 using Linktower.Engine.Physics;
+
 namespace Linktower.Engine.Tests.Physics;
 
 /// <summary>The game's layer names; naming them again with the same names is harmless, so parallel tests may all do it.</summary>

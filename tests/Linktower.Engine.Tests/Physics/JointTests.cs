@@ -1,5 +1,6 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Physics;
+
 namespace Linktower.Engine.Tests.Physics;
 
 public class JointTests

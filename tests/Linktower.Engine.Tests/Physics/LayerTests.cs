@@ -1,4 +1,5 @@
 using Linktower.Engine.Physics;
+
 namespace Linktower.Engine.Tests.Physics;
 
 public class LayerTests

@@ -1,6 +1,7 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Physics;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Physics;
 
 public class RaycastTests

@@ -1,5 +1,6 @@
 using Linktower.Engine.Physics;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Physics;
 
 /// <summary>Places colliders in a scene for the tests.</summary>

@@ -2,6 +2,7 @@ using Linktower.Engine.Hosting;
 using Linktower.Engine.Physics;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Scenes;
 
 public class CloningTests

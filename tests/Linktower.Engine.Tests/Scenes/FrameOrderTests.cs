@@ -1,6 +1,7 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Scenes;
 
 public class FrameOrderTests

@@ -1,5 +1,6 @@
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Scenes;
 
 /// <summary>What hooks ran, as "label.hook@frame" lines, shared by the probes of one test (clones keep the reference).</summary>

@@ -1,5 +1,6 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
+
 namespace Linktower.Engine.Tests.Scenes;
 
 public class LifecycleTests

@@ -1,4 +1,5 @@
 using Linktower.Engine.Tweening;
+
 namespace Linktower.Engine.Tests.Tweening;
 
 public class EasingTests

@@ -1,5 +1,6 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Tweening;
+
 namespace Linktower.Engine.Tests.Tweening;
 
 public class RewindTests

@@ -3,6 +3,7 @@ using Linktower.Engine.Mathematics;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Tweening;
 using Linktower.Engine.UI;
+
 namespace Linktower.Engine.Tests.Tweening;
 
 public class TweenClockTests

@@ -1,6 +1,7 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+
 namespace Linktower.Engine.Tests.UI;
 
 public class BoundEventTests

@@ -1,5 +1,6 @@
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+
 namespace Linktower.Engine.Tests.UI;
 
 public class FadeGroupTests

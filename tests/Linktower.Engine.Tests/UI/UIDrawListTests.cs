@@ -2,6 +2,7 @@ using Linktower.Engine.Hosting;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+
 namespace Linktower.Engine.Tests.UI;
 
 public class UIDrawListTests

@@ -1,7 +1,7 @@
-using BroadcastException = Linktower.Core.MessengerInternal.BroadcastException;
 using Linktower.Core;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
+using BroadcastException = Linktower.Core.MessengerInternal.BroadcastException;
 using ListenerException = Linktower.Core.MessengerInternal.ListenerException;
 
 namespace Linktower.Game.Tests.Core;
@@ -186,6 +186,29 @@ public sealed class MessengerTests
         finally
         {
             MessengerInternal.eventTable.Remove("Test.Mismatch");
+        }
+    }
+
+    [Fact]
+    public void AVariantListenerTypeIsAnotherSignature()
+    {
+        // Delegate variance makes an Action<object> usable as an Action<string>, and a Func<string> as a Func<object>;
+        // the bus fixes a listener type by its exact argument and result types all the same.
+        Messenger<object>.AddListener("Test.Variance", _ => _calls.Add("object"));
+        Messenger.AddListener("Test.Covariance", () => { _calls.Add("string"); return "answer"; });
+        try
+        {
+            var wider = Assert.Throws<BroadcastException>(() => Messenger<string>.Broadcast("Test.Variance", "text"));
+            var narrower = Assert.Throws<BroadcastException>(() => Messenger.Broadcast<object>("Test.Covariance", _ => _calls.Add("result")));
+
+            Assert.Equal("Broadcasting message Test.Variance but listeners have a different signature than the broadcaster.", wider.Message);
+            Assert.Equal("Broadcasting message Test.Covariance but listeners have a different signature than the broadcaster.", narrower.Message);
+            Assert.Empty(_calls);
+        }
+        finally
+        {
+            MessengerInternal.eventTable.Remove("Test.Variance");
+            MessengerInternal.eventTable.Remove("Test.Covariance");
         }
     }
 

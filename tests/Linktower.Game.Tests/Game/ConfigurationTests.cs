@@ -41,6 +41,28 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Fact]
+    public void BothLoadsFindEveryShippedConfigurationInTheSameFile()
+    {
+        UseContent(Path.Combine(AppContext.BaseDirectory, "content"));
+
+        AssertBothFind<GameplayConfiguration>();
+        AssertBothFind<LevelsConfiguration>();
+        AssertBothFind<GUIConfiguration>();
+        AssertBothFind<AudioConfiguration>();
+        AssertBothFind<AssetsConfiguration>();
+        AssertBothFind<EditorConfiguration>();
+
+        static void AssertBothFind<T>()
+            where T : Configuration
+        {
+            var byType = Configuration.Load<T>();
+            Assert.NotNull(byType);
+            // The library hands out one object per file, so the same object means the same file.
+            Assert.Same(byType, Configuration.LoadAsync<T>().Asset);
+        }
+    }
+
+    [Fact]
     public void AnInstanceIsLoadedOnceFromItsFileAndAgainWhenTheContentChanges()
     {
         WriteAsset("GameplayConfiguration.json", """{ "singlePathDissolution": 0.5 }""");

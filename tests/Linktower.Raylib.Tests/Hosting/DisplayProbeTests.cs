@@ -1,4 +1,5 @@
 using Linktower.Raylib.Hosting;
+
 namespace Linktower.Raylib.Tests.Hosting;
 
 public sealed class DisplayProbeTests
@@ -8,7 +9,7 @@ public sealed class DisplayProbeTests
     [InlineData("", null, "DISPLAY is not set")]
     [InlineData(null, "wayland-0", "WAYLAND_DISPLAY is set but DISPLAY is not")]
     [InlineData(":9999", null, "cannot open the X display ':9999'")]
-    public void Says_why_no_window_can_open(string? display, string? wayland, string reason)
+    public void SaysWhyNoWindowCanOpen(string? display, string? wayland, string reason)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "the display checks are Linux's");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };

@@ -1,10 +1,11 @@
 using Linktower.Raylib.Hosting;
+
 namespace Linktower.Raylib.Tests.Hosting;
 
 public sealed class PauseTrackerTests
 {
     [Fact]
-    public void Reports_each_change_of_focus_or_minimising_once()
+    public void ReportsEachChangeOfFocusOrMinimisingOnce()
     {
         var tracker = new PauseTracker();
         var frames = new (bool Focused, bool Minimised, bool? Report)[]

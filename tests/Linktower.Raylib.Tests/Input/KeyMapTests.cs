@@ -26,5 +26,5 @@ public sealed class KeyMapTests
     [InlineData(KeyboardKey.Kp7, Key.D7)]
     [InlineData(KeyboardKey.LeftShift, Key.None)]
     [InlineData(KeyboardKey.Null, Key.None)]
-    public void Raylib_keys_map_to_engine_keys(KeyboardKey raylib, Key expected) => Assert.Equal(expected, KeyMap.ToEngine(raylib));
+    public void RaylibKeysMapToEngineKeys(KeyboardKey raylib, Key expected) => Assert.Equal(expected, KeyMap.ToEngine(raylib));
 }

@@ -9,7 +9,7 @@ public sealed class PointerTrackerTests
     [InlineData(1f, 0f, 0f, 0f, 960f)]
     [InlineData(1f, 100f, 200f, 100f, 760f)]
     [InlineData(2f, 100f, 200f, 200f, 1520f)]
-    public void Positions_become_render_pixels_from_the_bottom_left(float scale, float x, float y, float expectedX, float expectedY)
+    public void PositionsBecomeRenderPixelsFromTheBottomLeft(float scale, float x, float y, float expectedX, float expectedY)
     {
         var snapshot = default(InputSnapshot);
         new PointerTracker().Apply(new PointerReading(false, false, false, new Vec2(x, y)), new Vec2(scale), 960f * scale, ref snapshot);
@@ -18,7 +18,7 @@ public sealed class PointerTrackerTests
     }
 
     [Fact]
-    public void Press_hold_release_and_edges_the_window_missed()
+    public void PressHoldReleaseAndEdgesTheWindowMissed()
     {
         var tracker = new PointerTracker();
         var frames = new (PointerReading Reading, bool Down, bool Held, bool Up)[]

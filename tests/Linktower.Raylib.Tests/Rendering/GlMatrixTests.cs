@@ -12,7 +12,7 @@ public sealed class GlMatrixTests
     [Theory]
     [InlineData(0.3f, -1f)]
     [InlineData(1000f, 1f)]
-    public void Projection_keeps_the_engine_pixels_and_maps_depth_to_the_gl_range(float distance, float expectedDepth)
+    public void ProjectionKeepsTheEnginePixelsAndMapsDepthToTheGlRange(float distance, float expectedDepth)
     {
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(60f * Euler.DEG_TO_RAD, 0.5625f, 0.3f, 1000f);
         var point = new Vector4(0.2f * distance, -0.1f * distance, -distance, 1f);
@@ -25,7 +25,7 @@ public sealed class GlMatrixTests
     }
 
     [Fact]
-    public void Model_matrices_move_points_the_same_way_after_conversion()
+    public void ModelMatricesMovePointsTheSameWayAfterConversion()
     {
         var model = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, -1f, 5f);
         var point = new Vector4(1f, 2f, 3f, 1f);
@@ -34,7 +34,7 @@ public sealed class GlMatrixTests
     }
 
     [Fact]
-    public void Pixel_ortho_puts_the_origin_at_the_top_left()
+    public void PixelOrthoPutsTheOriginAtTheTopLeft()
     {
         var ortho = GlMatrix.PixelOrtho(540, 960);
 

@@ -9,7 +9,7 @@ public sealed class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Extents_match_the_sizes_the_engine_documents(MeshKind kind)
+    public void ExtentsMatchTheSizesTheEngineDocuments(MeshKind kind)
     {
         var mesh = PrimitiveGeometry.Build(kind);
         var min = new Vec3(float.MaxValue);
@@ -27,7 +27,7 @@ public sealed class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_triangle_winds_counter_clockwise_seen_from_the_side_its_normals_face(MeshKind kind)
+    public void EveryTriangleWindsCounterClockwiseSeenFromTheSideItsNormalsFace(MeshKind kind)
     {
         var mesh = PrimitiveGeometry.Build(kind);
         Assert.True(mesh.TriangleCount > 0);
@@ -47,7 +47,7 @@ public sealed class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Normals_are_unit_length_and_point_away_from_the_centre(MeshKind kind)
+    public void NormalsAreUnitLengthAndPointAwayFromTheCentre(MeshKind kind)
     {
         var mesh = PrimitiveGeometry.Build(kind);
         for (var i = 0; i < mesh.VertexCount; i++)
@@ -62,7 +62,7 @@ public sealed class PrimitiveGeometryTests
     }
 
     [Fact]
-    public void Flat_shapes_face_the_documented_way()
+    public void FlatShapesFaceTheDocumentedWay()
     {
         Assert.All(Enumerable.Range(0, PrimitiveGeometry.Build(MeshKind.Quad).VertexCount), i => Assert.Equal(-Vec3.UnitZ, PrimitiveGeometry.Build(MeshKind.Quad).Normal(i)));
         Assert.All(Enumerable.Range(0, PrimitiveGeometry.Build(MeshKind.Disc).VertexCount), i => Assert.Equal(Vec3.UnitY, PrimitiveGeometry.Build(MeshKind.Disc).Normal(i)));

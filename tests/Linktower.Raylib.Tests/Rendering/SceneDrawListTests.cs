@@ -18,7 +18,7 @@ public sealed class SceneDrawListTests
     }
 
     [Fact]
-    public void Collects_enabled_renderers_of_active_objects_with_translucent_ones_far_to_near()
+    public void CollectsEnabledRenderersOfActiveObjectsWithTranslucentOnesFarToNear()
     {
         var scene = new Scene();
         var solid = new Material("solid", Color.White);
@@ -41,7 +41,7 @@ public sealed class SceneDrawListTests
     }
 
     [Fact]
-    public void The_light_is_the_first_active_enabled_one_in_search_order_and_the_buffers_grow_with_the_scene()
+    public void TheLightIsTheFirstActiveEnabledOneInSearchOrderAndTheBuffersGrowWithTheScene()
     {
         var scene = new Scene();
         var off = scene.CreateObject("off").AddComponent<DirectionalLight>();
@@ -73,7 +73,7 @@ public sealed class SceneDrawListTests
     }
 
     [Fact]
-    public void Collects_the_enabled_particle_systems_of_active_objects_that_have_live_particles()
+    public void CollectsTheEnabledParticleSystemsOfActiveObjectsThatHaveLiveParticles()
     {
         var host = new HeadlessHost();
         var live = AddBurst(host.Scene, "live", 3);

@@ -24,14 +24,14 @@ public sealed class TextLayoutTests
     [InlineData("a b", 20f, 25f)]
     [InlineData("Wa", 40f, 56f)]
     [InlineData("é😀", 20f, 20f)]
-    public void Line_width_sums_advances_scaled_to_the_size(string line, float size, float expected) =>
+    public void LineWidthSumsAdvancesScaledToTheSize(string line, float size, float expected) =>
         Assert.Equal(expected, TextLayout.LineWidth(line.AsSpan(), new FakeMetrics(), size), 3);
 
     [Theory]
     [InlineData(HorizontalAlignment.Left, 0f)]
     [InlineData(HorizontalAlignment.Center, 40f)]
     [InlineData(HorizontalAlignment.Right, 80f)]
-    public void Lines_align_across_the_box(HorizontalAlignment alignment, float expectedLeft) =>
+    public void LinesAlignAcrossTheBox(HorizontalAlignment alignment, float expectedLeft) =>
         Assert.Equal(expectedLeft, TextLayout.LineLeft(alignment, 100f, 20f));
 
     [Theory]
@@ -40,11 +40,11 @@ public sealed class TextLayoutTests
     [InlineData(VerticalAlignment.Bottom, 1, 80f)]
     [InlineData(VerticalAlignment.Middle, 2, 28f)]
     [InlineData(VerticalAlignment.Bottom, 3, 32f)]
-    public void The_block_of_lines_aligns_down_the_box(VerticalAlignment alignment, int lines, float expectedTop) =>
+    public void TheBlockOfLinesAlignsDownTheBox(VerticalAlignment alignment, int lines, float expectedTop) =>
         Assert.Equal(expectedTop, TextLayout.BlockTop(alignment, 100f, TextLayout.BlockHeight(lines, 20f)), 3);
 
     [Fact]
-    public void Text_splits_into_lines_at_line_breaks_only()
+    public void TextSplitsIntoLinesAtLineBreaksOnly()
     {
         var rest = "one two\n\nthree".AsSpan();
         var lines = new List<string>();

@@ -7,7 +7,7 @@ public sealed class DisplayTests
     /// for a moment; a window made in that moment crashed the whole process. Opening one after another meets it.
     /// </summary>
     [Fact]
-    public void Windows_open_back_to_back_while_the_display_resets_between_them()
+    public void WindowsOpenBackToBackWhileTheDisplayResetsBetweenThem()
     {
         WindowSupport.SkipWithoutDisplay();
         for (var i = 0; i < 20; i++)

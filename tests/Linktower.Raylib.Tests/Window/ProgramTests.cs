@@ -50,7 +50,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void Runs_120_frames_in_a_window_and_writes_the_last_as_a_png()
+    public void Runs120FramesInAWindowAndWritesTheLastAsAPng()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
@@ -76,7 +76,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public async Task Sigterm_ends_the_run_cleanly_after_the_frame_in_progress()
+    public async Task SigtermEndsTheRunCleanlyAfterTheFrameInProgress()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
@@ -106,7 +106,7 @@ public sealed class ProgramTests
     [InlineData("--colour")]
     [InlineData("--verbose=yes")]
     [InlineData("--headless", "--screenshot", "a.png")]
-    public void A_wrong_command_line_exits_2_with_one_line(params string[] args)
+    public void AWrongCommandLineExits2WithOneLine(params string[] args)
     {
         var outcome = Run(args, withDisplay: false);
 
@@ -116,7 +116,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void Help_lists_the_options_and_exits_0()
+    public void HelpListsTheOptionsAndExits0()
     {
         var outcome = Run(["--help"], withDisplay: false);
 
@@ -128,7 +128,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_1()
+    public void WithoutADisplayItSaysSoInOneLineAndExits1()
     {
         using var temp = new TempDirectory();
 
@@ -139,7 +139,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void Headless_runs_the_game_without_a_display()
+    public void HeadlessRunsTheGameWithoutADisplay()
     {
         using var temp = new TempDirectory();
 
@@ -152,7 +152,7 @@ public sealed class ProgramTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Missing_content_fails_in_one_line_with_the_stack_trace_only_when_verbose(bool verbose)
+    public void MissingContentFailsInOneLineWithTheStackTraceOnlyWhenVerbose(bool verbose)
     {
         using var program = new TempDirectory();
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Linktower*.*").Concat(Directory.EnumerateFiles(AppContext.BaseDirectory, "Raylib-cs.dll")))

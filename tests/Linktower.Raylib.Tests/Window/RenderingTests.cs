@@ -35,7 +35,7 @@ public sealed class RenderingTests
     [InlineData(540, 960, 0, 0)]
     [InlineData(800, 450, 0, 0)]
     [InlineData(540, 960, 700, 500)]
-    public void Markers_show_at_the_pixels_the_engine_camera_projects_them_to(int width, int height, int resizeWidth, int resizeHeight)
+    public void MarkersShowAtThePixelsTheEngineCameraProjectsThemTo(int width, int height, int resizeWidth, int resizeHeight)
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
@@ -94,7 +94,7 @@ public sealed class RenderingTests
     }
 
     [Fact]
-    public void Ui_canvas_items_land_on_engine_pixels_turned_faded_and_textured()
+    public void UiCanvasItemsLandOnEnginePixelsTurnedFadedAndTextured()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
@@ -162,7 +162,7 @@ public sealed class RenderingTests
     }
 
     [Fact]
-    public void Particles_show_unlit_in_their_colour_and_alpha_where_they_project_and_behind_solid_meshes_they_hide()
+    public void ParticlesShowUnlitInTheirColourAndAlphaWhereTheyProjectAndBehindSolidMeshesTheyHide()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
@@ -212,7 +212,7 @@ public sealed class RenderingTests
     [Theory]
     [InlineData(0, 4, 4)]
     [InlineData(3, 10, 3)]
-    public void The_run_ends_after_its_frames_or_when_the_game_quits_and_runs_the_quit_hooks_once(int quitAtFrame, int frameLimit, int expectedFrames)
+    public void TheRunEndsAfterItsFramesOrWhenTheGameQuitsAndRunsTheQuitHooksOnce(int quitAtFrame, int frameLimit, int expectedFrames)
     {
         WindowSupport.SkipWithoutDisplay();
         using var host = WindowSupport.Open();

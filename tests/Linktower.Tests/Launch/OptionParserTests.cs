@@ -5,7 +5,7 @@ namespace Linktower.Tests.Launch;
 public sealed class OptionParserTests
 {
     [Fact]
-    public void Reads_every_option_in_both_spellings()
+    public void ReadsEveryOptionInBothSpellings()
     {
         var (options, error) = OptionParser.Parse(["--data-dir", "/tmp/a b", "--frames=120", "--screenshot", "out.png", "--verbose"]);
 
@@ -27,7 +27,7 @@ public sealed class OptionParserTests
     [InlineData("--screenshot needs a file path", "--screenshot=")]
     [InlineData("--verbose takes no value", "--verbose=1")]
     [InlineData("--screenshot needs a window; it cannot go with --headless", "--headless", "--screenshot", "x.png")]
-    public void Refuses_a_wrong_command_line_saying_what_is_wrong(string expected, params string[] args)
+    public void RefusesAWrongCommandLineSayingWhatIsWrong(string expected, params string[] args)
     {
         var (options, error) = OptionParser.Parse(args);
 

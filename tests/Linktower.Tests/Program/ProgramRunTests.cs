@@ -2,6 +2,7 @@ using Linktower.Engine.Assets;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game;
 using Linktower.Launch;
+
 namespace Linktower.Tests.Program;
 
 public sealed class ProgramRunTests
