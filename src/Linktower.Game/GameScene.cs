@@ -34,6 +34,7 @@ internal static partial class GameScene
         SetEnvironment(scene);
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
+        AddGui(scene, services.UrlOpener);
         return AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
     }
 

@@ -50,7 +50,7 @@ internal static class Launcher
                 log.Info($"data directory {dataDirectory}");
             });
             var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log);
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, new Browser.SystemBrowser(log));
             if (options.Headless)
             {
                 logFile.GetAwaiter().GetResult();
