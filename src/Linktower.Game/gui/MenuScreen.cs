@@ -16,10 +16,10 @@ internal static class MenuScreen
         GuiParts.Backdrop(view, Engine.Rendering.Color.Clear);
         // Portrait: the name above the tower, the buttons below it. Landscape: the name to the left, the buttons to the right.
         var title = new Vec2(0.5f, 0.86f);
-        var side = new Vec2(0.225f, 0.6f);
-        Place(GuiParts.Label(view, "Title shadow", title, new Vec2(3f, -4f), new Vec2(410f, 90f), "Linktower", GuiStyle.TITLE_SIZE + 8f, GuiStyle.Shadow), side, new Vec2(3f, -4f));
-        Place(GuiParts.Label(view, "Title", title, Vec2.Zero, new Vec2(410f, 90f), "Linktower", GuiStyle.TITLE_SIZE + 8f, GuiStyle.Ink), side, Vec2.Zero);
-        Place(GuiParts.Label(view, "Tagline", title, new Vec2(0f, -72f), new Vec2(420f, 40f), "Link every node, floor by floor", GuiStyle.SMALL_SIZE, GuiStyle.Ink), side, new Vec2(0f, -72f));
+        var side = new Vec2(0.19f, 0.6f);
+        Place(GuiParts.Label(view, "Title shadow", title, new Vec2(3f, -4f), new Vec2(340f, 90f), "Linktower", GuiStyle.TITLE_SIZE - 4f, GuiStyle.Shadow), side, new Vec2(3f, -4f));
+        Place(GuiParts.Label(view, "Title", title, Vec2.Zero, new Vec2(340f, 90f), "Linktower", GuiStyle.TITLE_SIZE - 4f, GuiStyle.Ink), side, Vec2.Zero);
+        Place(GuiParts.Label(view, "Tagline", title, new Vec2(0f, -84f), new Vec2(340f, 60f), "Link every node,\nfloor by floor", GuiStyle.SMALL_SIZE, GuiStyle.Ink), side, new Vec2(0f, -84f));
 
         var buttons = new Vec2(0.8f, 0.5f);
         var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), new Vec2(340f, 112f), "Tap to start", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
