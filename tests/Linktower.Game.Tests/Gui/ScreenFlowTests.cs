@@ -140,4 +140,27 @@ public sealed class ScreenFlowTests
         Assert.False(win.View!.Object.ActiveSelf);
         Assert.Equal(GameState.Gameplay, game.Manager.GameState);
     }
+
+    [Fact]
+    public void TheConfigurationsVisibilitySwitchHidesAndShowsTheWholeInterface()
+    {
+        using var game = GameFixture.Started();
+        var configuration = GUIConfiguration.instance!;
+        var group = game.Scene.Find(GameScene.GUI_NAME)!.GetComponent<Engine.UI.FadeGroup>()!;
+
+        configuration.GuiVisible = false;
+        try
+        {
+            GUIConfiguration.OnGuiVisibleValueChanged();
+            Assert.Equal(0f, group.Alpha);
+            Assert.Equal("OnGuiVisibleValueChanged", game.Scene.Log.Messages[^1]);
+        }
+        finally
+        {
+            configuration.GuiVisible = true;
+        }
+
+        GUIConfiguration.OnGuiVisibleValueChanged();
+        Assert.Equal(1f, group.Alpha);
+    }
 }
