@@ -44,7 +44,7 @@ public sealed class GUIWinScreen : Behaviour
     /// <summary>Bound to the win panel's completed fade-in.</summary>
     public void HoldThenClose()
     {
-        var hold = Game.GUIConfiguration.instance?.winPanelDelay ?? 1.5f;
+        var hold = GuiTimings.Current.winPanelDelay;
         Scene.Tweens.DelayedCall(hold, CloseUnlessClosing, realTime: true, target: this);
     }
 
