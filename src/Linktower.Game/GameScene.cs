@@ -34,7 +34,10 @@ internal static partial class GameScene
         SetEnvironment(scene);
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
-        return AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        AddEventServices(scene);
+        var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        AddHandOverlay(scene);
+        return manager;
     }
 
     private static T Require<T>(T? configuration)
