@@ -36,7 +36,15 @@ public sealed class HelperTests
         { "LookAt2D towards -y turns nothing", MathF.Round(Euler.FromQuat(MathHelper.LookAt2D(Vec3.Zero, -Vec3.UnitY)).Z, 3), 0f },
         { "LookAt2D towards +x turns a quarter", MathF.Round(Euler.FromQuat(MathHelper.LookAt2D(Vec3.Zero, Vec3.UnitX)).Z, 3), 90f },
         { "RotateByAngle gives a unit vector", MathF.Round(MathHelper.RotateByAngle(new Vec3(5f, 0f, 0f), MathF.PI / 2f).Z, 5), 1f },
+        { "RotateDirectionByAngle turns +x towards +y", Rounded(MathHelper.RotateDirectionByAngle(Vec3.UnitX, 90f)), Vec3.UnitY },
+        { "PerpendicularVector2D to the left", MathHelper.PerpendicularVector2D(new Vec3(1f, 2f, 7f), left: true), new Vec3(2f, -1f, 0f) },
+        { "PerpendicularVector2D to the right", MathHelper.PerpendicularVector2D(new Vec3(1f, 2f, 7f), left: false), new Vec3(-2f, 1f, 0f) },
+        { "AngleOnCircle3D measures in x/z", MathF.Round(MathHelper.AngleOnCircle3D(Vec3.One, new Vec3(1f, 5f, 2f)), 5), MathF.Round(MathF.PI / 2f, 5) },
+        { "PointOnCircle3D has radius 1 and height 0", Rounded(MathHelper.PointOnCircle3D(new Vec3(2f, 9f, 3f), MathF.PI)), new Vec3(1f, 0f, 3f) },
+        { "AngleBetween3D towards -z is negative", MathF.Round(MathHelper.AngleBetween3D(Vec3.Zero, new Vec3(-1f, 3f, -1f)), 3), -135f },
     };
+
+    private static Vec3 Rounded(Vec3 v) => new(MathF.Round(v.X, 5) + 0f, MathF.Round(v.Y, 5) + 0f, MathF.Round(v.Z, 5) + 0f);
 
     [Theory]
     [MemberData(nameof(EdgeValues))]
@@ -86,6 +94,20 @@ public sealed class HelperTests
         var others = Enumerable.Range(0, 50).Select(_ => table.RandomOtherElement(ref excluded)).ToArray();
         var shuffled = ((int[])table.Clone()).Shuffle().ToArray();
         return (limited, others, shuffled);
+    }
+
+    [Fact]
+    public void TheClosestObjectMustBeStrictlyWithinTheDistance()
+    {
+        using var host = new HeadlessHost();
+        var near = host.Scene.CreateObject("Near");
+        near.Position = new Vec3(2f, 0f, 0f);
+        var far = host.Scene.CreateObject("Far");
+        far.Position = new Vec3(0f, 0f, -3f);
+
+        Assert.Same(near, MathHelper.GetClosest(Vec3.Zero, [far, near], 5f));
+        Assert.Null(MathHelper.GetClosest(Vec3.Zero, [far, near], 2f));
+        Assert.Null(MathHelper.GetClosest(Vec3.Zero, [], 5f));
     }
 
     [Fact]
