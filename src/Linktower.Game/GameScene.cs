@@ -9,8 +9,9 @@ using Linktower.Services;
 namespace Linktower;
 
 /// <summary>
-/// Builds the main scene: background and light, the main camera above the top floor of the tower, and the
-/// <see cref="GameManager"/> with the tower template; the levels come from the content. The hosts call only
+/// Builds the main scene: background and light, the main camera above the top floor of the tower, the analytics and
+/// social components, the <see cref="GameManager"/> with the tower template, and over everything the hand that follows
+/// the pointer; the levels come from the content. The hosts call only
 /// <see cref="Compose"/>, so the scene can change without touching them.
 /// </summary>
 internal static partial class GameScene
@@ -34,7 +35,10 @@ internal static partial class GameScene
         SetEnvironment(scene);
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
-        return AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        AddEventServices(scene);
+        var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        AddHandOverlay(scene);
+        return manager;
     }
 
     private static T Require<T>(T? configuration)
