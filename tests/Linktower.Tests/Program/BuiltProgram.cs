@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Linktower.Tests.Program;
 
-/// <summary>The game built beside the tests, run as its own process the way a player or a script starts it.</summary>
+/// <summary>The game built beside the tests, and other commands, run as their own processes the way a player or a script starts them.</summary>
 internal static class BuiltProgram
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -11,13 +11,11 @@ internal static class BuiltProgram
     public static Process Start(IEnumerable<string> args, params string[] wrapper)
     {
         string[] command = [.. wrapper, "dotnet", Path.Combine(AppContext.BaseDirectory, "Linktower.dll"), .. args];
-        var process = Process.Start(new ProcessStartInfo(command[0], command[1..])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        return process;
+        return StartCommand(command[0], command[1..]);
     }
+
+    public static Process StartCommand(string program, IEnumerable<string> args) =>
+        Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
 
     /// <summary>Runs the program to its end: the exit code and what it wrote on standard error.</summary>
     public static (int Exit, string Error) Run(IEnumerable<string> args, params string[] wrapper)
@@ -26,26 +24,34 @@ internal static class BuiltProgram
         return Finish(process);
     }
 
-    /// <summary>Waits for a started program to end (killing it after <see cref="Patience"/>): its exit code and standard error.</summary>
-    public static (int Exit, string Error) Finish(Process process)
+    /// <summary>Runs a command to its end: the exit code, and what it wrote on standard error (and standard output too when it failed).</summary>
+    public static (int Exit, string Error) RunCommand(string program, IEnumerable<string> args, TimeSpan patience)
     {
+        using var process = StartCommand(program, args);
+        return Finish(process, patience);
+    }
+
+    /// <summary>Waits for a started process to end (killing it after <paramref name="patience"/>, <see cref="Patience"/> by default): its exit code and standard error.</summary>
+    public static (int Exit, string Error) Finish(Process process, TimeSpan? patience = null)
+    {
+        var wait = patience ?? Patience;
         var error = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(wait))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not end within {Patience.TotalSeconds} s");
+            Assert.Fail($"{process.StartInfo.FileName} did not end within {wait.TotalSeconds} s");
         }
 
-        return (process.ExitCode, error.GetAwaiter().GetResult());
+        var said = error.GetAwaiter().GetResult();
+        return (process.ExitCode, process.ExitCode == 0 ? said : said + output.GetAwaiter().GetResult());
     }
 
     /// <summary>Sends <paramref name="signal"/> ("TERM", "KILL") to the process.</summary>
     public static void Signal(Process process, string signal)
     {
-        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
-        Assert.Equal(0, kill.ExitCode);
+        var (exit, error) = RunCommand("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], Patience);
+        Assert.True(exit == 0, error);
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds, failing after <see cref="Patience"/>.</summary>
