@@ -14,8 +14,16 @@ internal static class BuiltProgram
         return StartCommand(command[0], command[1..]);
     }
 
-    public static Process StartCommand(string program, IEnumerable<string> args) =>
-        Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+    public static Process StartCommand(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        return Process.Start(start)!;
+    }
 
     /// <summary>Runs the program to its end: the exit code and what it wrote on standard error.</summary>
     public static (int Exit, string Error) Run(IEnumerable<string> args, params string[] wrapper)
@@ -25,9 +33,9 @@ internal static class BuiltProgram
     }
 
     /// <summary>Runs a command to its end: the exit code, and what it wrote on standard error (and standard output too when it failed).</summary>
-    public static (int Exit, string Error) RunCommand(string program, IEnumerable<string> args, TimeSpan patience)
+    public static (int Exit, string Error) RunCommand(string program, IEnumerable<string> args, TimeSpan patience, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var process = StartCommand(program, args);
+        using var process = StartCommand(program, args, environment);
         return Finish(process, patience);
     }
 

@@ -23,12 +23,15 @@ public sealed class ReleaseBuildTests
         Assert.True(File.Exists(Path.Combine(output, "content", "_Configuration", "Gameplay.json")));
 
         var data = work.File("data");
-        (exit, error) = BuiltProgram.RunCommand(Path.Combine(output, "Linktower"), ["--headless", "--frames", "120", "--data-dir", data], TimeSpan.FromMinutes(1));
+        // The libraries it unpacks at its first start go to the test's folder, not to the home directory's cache.
+        var unpacked = new Dictionary<string, string> { ["DOTNET_BUNDLE_EXTRACT_BASE_DIR"] = work.File("unpacked") };
+        (exit, error) = BuiltProgram.RunCommand(Path.Combine(output, "Linktower"), ["--headless", "--frames", "120", "--data-dir", data], TimeSpan.FromMinutes(1), unpacked);
 
         Assert.True(exit == 0, error);
         Assert.Equal("", error);
         Assert.Equal("""{"event":"gameStarted","levelNumber":"0"}""" + "\n", File.ReadAllText(Path.Combine(data, "events.jsonl")));
         Assert.True(new FileInfo(Path.Combine(data, "kzpp")).Length > 0);
+        Assert.Single(Directory.GetFiles(work.File("unpacked"), "libraylib.so", SearchOption.AllDirectories));
     }
 
     private static string RepositoryRoot()
