@@ -133,21 +133,6 @@ public sealed class SaveFileTests : IDisposable
         public int Value => throw new IOException("no space left on device");
     }
 
-    [Fact]
-    public void AWriteThatFailsHalfWayLeavesThePreviousSaveWhole()
-    {
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 5 });
-        var previous = File.ReadAllBytes(SavePath);
-
-        PlayerProgressHelper.SavePlayerProgress(new HalfWrittenRecord());
-
-        Assert.Equal(previous, File.ReadAllBytes(SavePath));
-        Assert.Equal(["kzpp"], Directory.GetFileSystemEntries(_data.Path).Select(Path.GetFileName)); // no temporary file left
-        Assert.Equal(5, PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>().Level);
-        Assert.Equal(LogLevel.Warning, _host.Scene.Log.Entries[^1].Level);
-        Assert.StartsWith("Progress not saved to ", _host.Scene.Log.Entries[^1].Message, StringComparison.Ordinal);
-    }
-
     /// <summary>A record whose writing fails with something other than an I/O error.</summary>
     private sealed class Unwritable
     {
@@ -155,17 +140,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ASaveThatFailsForAnyReasonIsLoggedAndNeverThrows()
+    public void ASaveThatFailsForAnyReasonIsLoggedNeverThrowsAndLeavesThePreviousSaveWhole()
     {
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 5 });
         var previous = File.ReadAllBytes(SavePath);
 
+        PlayerProgressHelper.SavePlayerProgress(new HalfWrittenRecord());
         PlayerProgressHelper.SavePlayerProgress(new Unwritable());
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { appQuitTime = double.PositiveInfinity });
 
         Assert.Equal(previous, File.ReadAllBytes(SavePath));
-        Assert.Equal(["kzpp"], Directory.GetFileSystemEntries(_data.Path).Select(Path.GetFileName));
-        Assert.Equal(2, _host.Scene.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Progress not saved to ", StringComparison.Ordinal)));
+        Assert.Equal(["kzpp"], Directory.GetFileSystemEntries(_data.Path).Select(Path.GetFileName)); // no temporary file left
+        Assert.Equal(5, PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>().Level);
+        Assert.Equal(3, _host.Scene.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Progress not saved to ", StringComparison.Ordinal)));
     }
 
     [Theory]
