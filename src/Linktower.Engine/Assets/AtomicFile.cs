@@ -54,17 +54,27 @@ public static partial class AtomicFile
 
     /// <summary>
     /// Deletes the temporary files that replaces in <paramref name="directory"/> left when their process was killed.
-    /// Call it only while no other process can be replacing files there. Returns how many were removed.
+    /// Call it only while no other process can be replacing files there. A file that cannot be deleted stays; returns
+    /// how many were removed.
     /// </summary>
     public static int RemoveStaleTemporaryFiles(string directory)
     {
         var removed = 0;
         foreach (var file in Directory.EnumerateFiles(directory, ".*.tmp"))
         {
-            if (TemporaryName().IsMatch(Path.GetFileName(file)))
+            if (!TemporaryName().IsMatch(Path.GetFileName(file)))
+            {
+                continue;
+            }
+
+            try
             {
                 File.Delete(file);
                 removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for a later launch: a leftover costs a little disk, never the launch.
             }
         }
 

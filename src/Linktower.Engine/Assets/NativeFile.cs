@@ -25,8 +25,11 @@ internal static partial class NativeFile
     /// <summary>Opens <paramref name="path"/> for reading without waiting on a FIFO or a device.</summary>
     public static SafeFileHandle OpenForReadingWithoutBlocking(string path) => Open(path, O_RDONLY | _nonBlocking | _closeOnExec, 0);
 
-    /// <summary>Opens (or creates, mode 0644) <paramref name="path"/> so that every write lands at the end, whoever else writes.</summary>
-    public static SafeFileHandle OpenForAppending(string path) => Open(path, O_WRONLY | _create | _append | _closeOnExec, 0b110_100_100);
+    /// <summary>
+    /// Opens (or creates, mode 0644) <paramref name="path"/> so that every write lands at the end, whoever else writes.
+    /// A FIFO without a reader is refused at once instead of waiting for one.
+    /// </summary>
+    public static SafeFileHandle OpenForAppending(string path) => Open(path, O_WRONLY | _create | _append | _nonBlocking | _closeOnExec, 0b110_100_100);
 
     /// <summary>Writes all of <paramref name="bytes"/> with write(2), which on an O_APPEND file appends each call in one piece.</summary>
     public static void Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> bytes)

@@ -65,7 +65,7 @@ internal static class Launcher
                 RunInWindow(options, log, content, services, logFile);
             }
 
-            jitProfile.Save();
+            jitProfile.Save(log);
             return ExitCode.OK;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

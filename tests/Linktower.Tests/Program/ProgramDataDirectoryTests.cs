@@ -94,6 +94,24 @@ public sealed class ProgramDataDirectoryTests
     }
 
     [Fact]
+    public void PipesInPlaceOfTheEventsAndTheProfileNeitherHangNorStopTheGame()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "FIFOs are Unix file-system objects");
+        using var data = new TemporaryDirectory();
+        foreach (var name in (string[])["events.jsonl", "startup.jitprofile"])
+        {
+            var (made, why) = BuiltProgram.RunCommand("mkfifo", [data.File(name)], BuiltProgram.Patience);
+            Assert.True(made == 0, why);
+        }
+
+        var (exit, error) = BuiltProgram.Run(Headless(data.Path, "--frames", "30"));
+
+        Assert.True(exit == 0, error);
+        Assert.Contains($"warning: Game event not written to {data.File("events.jsonl")}", File.ReadAllText(data.File("game.log")), StringComparison.Ordinal);
+        Assert.NotEmpty(File.ReadAllBytes(data.File("startup.jitprofile"))); // the pipe was replaced by a real profile
+    }
+
+    [Fact]
     public void ADataDirectoryThatIsAFileIsRefusedInPlainWords()
     {
         using var data = new TemporaryDirectory();
