@@ -24,7 +24,7 @@ public static class DataFile
         }
         catch (NotSupportedException)
         {
-            throw new NotARegularFileException(path, "it is not a regular file (a pipe or a device)");
+            throw new NotARegularFileException(path, "it is a pipe or a socket, not a regular file");
         }
         catch (IOException) when (Directory.Exists(path))
         {
@@ -35,13 +35,13 @@ public static class DataFile
         if (read > limit || length > limit)
         {
             throw length <= limit
-                ? new NotARegularFileException(path, "it is not a regular file (a device)")
+                ? new NotARegularFileException(path, "it is a device, not a regular file")
                 : new NotARegularFileException(path, $"it holds {length} bytes, more than the {limit} allowed", tooLarge: true);
         }
 
         if (read != length)
         {
-            throw new NotARegularFileException(path, "it is not a regular file (a device)");
+            throw new NotARegularFileException(path, "it is a device, not a regular file");
         }
 
         return buffer[..read];

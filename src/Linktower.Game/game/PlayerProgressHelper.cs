@@ -63,7 +63,13 @@ public static class PlayerProgressHelper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOff(path, e is NotARegularFileException n ? n.Reason : e.Message);
+            KeepOff(path, e switch
+            {
+                NotARegularFileException n => n.Reason,
+                UnauthorizedAccessException => "there is no permission to read it",
+                FileNotFoundException => "it is a link to a file that does not exist",
+                _ => e.Message,
+            });
             return new T();
         }
 
@@ -148,7 +154,7 @@ public static class PlayerProgressHelper
     {
         UnreadableSave = reason;
         Log($"Save file {path} cannot be read ({reason}); playing from a fresh record and saving nothing over it");
-        TellPlayer?.Invoke($"Your saved progress in {path} cannot be read ({reason}). The game starts from the first level and will not save over it; fix or remove the file to save again.");
+        TellPlayer?.Invoke($"Your saved progress in {path} cannot be read: {reason}. The game starts from the first level and will not save over it; fix or remove the file to save again.");
     }
 
     /// <summary>Moves an unreadable save to the first free name of "kzpp.corrupt", "kzpp.corrupt.1", … so that nothing is lost.</summary>

@@ -20,8 +20,8 @@ public class DataFileTests
 
     [Theory]
     [InlineData("a directory", "it is a directory, not a file")]
-    [InlineData("a FIFO", "it is not a regular file (a pipe or a device)")]
-    [InlineData("a link to /dev/zero", "it is not a regular file (a device)")]
+    [InlineData("a FIFO", "it is a pipe or a socket, not a regular file")]
+    [InlineData("a link to /dev/zero", "it is a device, not a regular file")]
     public void WhatIsNotARegularFileIsRefusedAtOnce(string kind, string reason)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes and devices of this table are Unix file-system objects");

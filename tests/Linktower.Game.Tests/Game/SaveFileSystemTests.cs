@@ -32,11 +32,17 @@ public sealed class SaveFileSystemTests : IDisposable
     private static byte[] SaveOf(int level) =>
         Encoding.ASCII.GetBytes(Encryptor.EncryptBase64(Engine.Assets.Json.Serialize(new PlayerProgress { Level = level })));
 
-    public static TheoryData<string> KeptOff => ["a directory", "a FIFO", "a link to /dev/zero", "a dangling link"];
+    public static TheoryData<string, string> KeptOff => new()
+    {
+        { "a directory", "it is a directory, not a file" },
+        { "a FIFO", "it is a pipe or a socket, not a regular file" },
+        { "a link to /dev/zero", "it is a device, not a regular file" },
+        { "a dangling link", "it is a link to a file that does not exist" },
+    };
 
     [Theory]
     [MemberData(nameof(KeptOff))]
-    public void ASaveThatIsNotAFileIsLeftAsItIsWithOneWarningAndOneWordToThePlayer(string kind)
+    public void ASaveThatIsNotAFileIsLeftAsItIsWithOneWarningAndOneWordToThePlayer(string kind, string reason)
     {
         switch (kind)
         {
@@ -72,8 +78,8 @@ public sealed class SaveFileSystemTests : IDisposable
         Assert.Equal(LogLevel.Warning, _host.Scene.Log.Entries[0].Level);
         Assert.StartsWith($"Save file {SavePath} cannot be read", _host.Scene.Log.Entries[0].Message, StringComparison.Ordinal);
         var told = Assert.Single(_told);
-        Assert.StartsWith($"Your saved progress in {SavePath} cannot be read", told, StringComparison.Ordinal);
-        Assert.NotNull(PlayerProgressHelper.UnreadableSave);
+        Assert.Equal($"Your saved progress in {SavePath} cannot be read: {reason}. The game starts from the first level and will not save over it; fix or remove the file to save again.", told);
+        Assert.Equal(reason, PlayerProgressHelper.UnreadableSave);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class ProgramDataDirectoryTests
 
         Assert.True(exit == 0, error);
         var line = Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"linktower: Your saved progress in {save} cannot be read (", line, StringComparison.Ordinal);
+        Assert.Equal($"linktower: Your saved progress in {save} cannot be read: there is no permission to read it. The game starts from the first level and will not save over it; fix or remove the file to save again.", line);
         Assert.Equal(bytes, File.ReadAllBytes(save));
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(save));
         Assert.DoesNotContain("kzpp.corrupt", Entries(data.Path));
