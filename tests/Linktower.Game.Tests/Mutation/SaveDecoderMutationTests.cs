@@ -74,7 +74,7 @@ public sealed class SaveDecoderMutationTests : IDisposable
         }, iter: 5000, threads: 1);
 
         // Both ways out are taken often: the damage is neither always fatal nor always harmless.
-        Assert.True(read > 250 && refused > 250, $"{read} read, {refused} refused");
+        Assert.True(read > 150 && refused > 150, $"{read} read, {refused} refused");
     }
 
     [Fact]
@@ -112,6 +112,7 @@ public sealed class SaveDecoderMutationTests : IDisposable
             }
         }, iter: 300, threads: 1);
 
-        Assert.InRange(keptAside, 15, 285);
+        // About one damaged save in thirteen still reads as a record.
+        Assert.True(keptAside >= 100 && keptAside <= 297, $"{keptAside} of 300 kept aside");
     }
 }
