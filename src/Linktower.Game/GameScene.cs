@@ -27,10 +27,12 @@ internal static partial class GameScene
     public static GameManager Compose(Scene scene, GameSceneServices services)
     {
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
+        PlayerProgressHelper.TellPlayer = services.TellPlayer;
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
-        var levels = Require(LevelsConfiguration.instance);
+        ConfigurationCheck.All(AssetFolder.Library.Content);
+        var levels = LevelsConfiguration.instance!;
         levels.AllLevels = [.. services.Levels ?? ContentLevels(services.ContentFolder)];
-        var gameplay = Require(GameplayConfiguration.instance);
+        var gameplay = GameplayConfiguration.instance!;
 
         SetEnvironment(scene);
         AddLight(scene);
@@ -40,10 +42,6 @@ internal static partial class GameScene
         AddHandOverlay(scene);
         return manager;
     }
-
-    private static T Require<T>(T? configuration)
-        where T : Configuration => configuration ??
-        throw new InvalidDataException($"content has no {typeof(T).Name}: expected {Configuration.FOLDER}/{typeof(T).Name}.json");
 
     private static void SetEnvironment(Scene scene)
     {
