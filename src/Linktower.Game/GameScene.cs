@@ -1,3 +1,4 @@
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Assets;
@@ -9,8 +10,8 @@ using Linktower.Services;
 namespace Linktower;
 
 /// <summary>
-/// Builds the main scene: background and light, the main camera above the top floor of the tower, and the
-/// <see cref="GameManager"/> with the tower template; the levels come from the content. The hosts call only
+/// Builds the main scene: background and light, the main camera above the top floor of the tower, the
+/// <see cref="GameManager"/> with the tower template and the sound player; the levels come from the content. The hosts call only
 /// <see cref="Compose"/>, so the scene can change without touching them.
 /// </summary>
 internal static partial class GameScene
@@ -34,7 +35,9 @@ internal static partial class GameScene
         SetEnvironment(scene);
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
-        return AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        GameAudio.AddTo(scene, () => manager.Progress, Require(AudioConfiguration.instance), SoundBank.Shared);
+        return manager;
     }
 
     private static T Require<T>(T? configuration)
