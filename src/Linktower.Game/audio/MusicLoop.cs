@@ -55,16 +55,14 @@ public static class MusicLoop
         return b.ToClip(name, 0.5);
     }
 
-    /// <summary>The pad swells in over the chord change and rings on into the next, each voice doubled a hair sharp for warmth.</summary>
+    /// <summary>The pad swells in over the chord change and rings on into the next.</summary>
     private static void AddPad(SampleBuffer b, double start, int[] notes)
     {
         var length = (BARS_PER_CHORD * BAR) + 1.5;
         var envelope = Envelope.Swell(1.2, 1.8);
         foreach (var note in notes)
         {
-            var f = Pitch.Frequency(note);
-            b.AddTone(start, length, f, 0.16, Waveform.Triangle, envelope);
-            b.AddTone(start, length, f * 1.003, 0.08, Waveform.Triangle, envelope);
+            b.AddTone(start, length, Pitch.Frequency(note), 0.16, Waveform.Triangle, envelope);
         }
     }
 }

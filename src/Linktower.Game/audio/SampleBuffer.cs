@@ -34,9 +34,13 @@ public sealed class SampleBuffer(int sampleRate, double seconds, bool looping = 
         var sin = 0.0;
         var cos = 1.0;
         var dt = 1.0 / SampleRate;
+        var attackEnd = envelope.Attack * SampleRate;
+        var releaseStart = count - (envelope.Release * SampleRate);
         for (var i = 0; i < count && index < _samples.Length; i++)
         {
-            _samples[index] += decay * envelope.Shape(i * dt, duration) * Shape(wave, sin, cos);
+            // The edges of the note are the only samples whose envelope shape is not 1.
+            var shape = i < attackEnd || i > releaseStart ? envelope.Shape(i * dt, duration) : 1.0;
+            _samples[index] += decay * shape * Shape(wave, sin, cos);
             (sin, cos) = ((sin * turnCos) + (cos * turnSin), (cos * turnCos) - (sin * turnSin));
             decay *= fall;
             index = Next(index);

@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose)
     {
         _pacing = options.Pacing;
+        // Set before the worker starts, so that the sound device reports at the same level as the window.
         RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
@@ -59,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         });
         try
         {
-            OpenWindow(options, log);
+            OpenWindow(options);
             _renderer = new RaylibRenderer(options.ContentDirectory);
             Scene = composing.GetAwaiter().GetResult();
         }
@@ -219,7 +220,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void OpenWindow(DesktopOptions options, DebugLog log)
+    private static void OpenWindow(DesktopOptions options)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Antialias)
