@@ -26,6 +26,8 @@ public sealed class GameAudio : Behaviour
     private readonly int[] _nextInSet = new int[SET_COUNT];
     private readonly long[] _lastFrame = new long[SET_COUNT];
     private Func<PlayerProgress> _progress = () => new PlayerProgress();
+    private SoundBank? _bank;
+    private string? _musicName;
     private AudioClip? _music;
 
     /// <summary>
@@ -37,14 +39,22 @@ public sealed class GameAudio : Behaviour
         var sets = new AudioClip[SET_COUNT][];
         for (var set = 0; set < SET_COUNT; set++)
         {
-            sets[set] = Array.ConvertAll(configuration.GetSoundArray(set)!, name => bank.Find(name) ?? throw new InvalidDataException(
-                $"{Configuration.AssetPath(typeof(AudioConfiguration))}.json: _clipsArray_{set} names the sound \"{name}\"; expected one of {string.Join(", ", bank.Names)}"));
+            var names = configuration.GetSoundArray(set)!;
+            foreach (var name in names.Where(n => !bank.Contains(n)))
+            {
+                throw new InvalidDataException(
+                    $"{Configuration.AssetPath(typeof(AudioConfiguration))}.json: _clipsArray_{set} names the sound \"{name}\"; expected one of {string.Join(", ", bank.Names)}");
+            }
+
+            // The music is not waited for here: it is fetched when it first plays.
+            sets[set] = set == GameSounds.MUSIC ? [] : Array.ConvertAll(names, name => bank.Find(name)!);
         }
 
         var audio = scene.CreateObject(OBJECT_NAME).AddComponent<GameAudio>();
         audio._progress = progress;
         audio._sets = sets;
-        audio._music = sets[GameSounds.MUSIC].FirstOrDefault();
+        audio._bank = bank;
+        audio._musicName = configuration.GetSoundArray(GameSounds.MUSIC)!.FirstOrDefault();
         Array.Fill(audio._lastFrame, -1);
         return audio;
     }
@@ -78,12 +88,15 @@ public sealed class GameAudio : Behaviour
     /// <summary>After every update, where a screen may have flipped the switch.</summary>
     protected override void LateUpdate()
     {
-        var wanted = _progress().musicOn ? _music : null;
-        if (wanted is not null && Scene.Audio.Music != wanted)
+        if (_progress().musicOn && _musicName is not null)
         {
-            Scene.Audio.PlayMusic(wanted, MUSIC_VOLUME);
+            _music ??= _bank!.Find(_musicName);
+            if (Scene.Audio.Music != _music)
+            {
+                Scene.Audio.PlayMusic(_music!, MUSIC_VOLUME);
+            }
         }
-        else if (wanted is null && _music is not null && Scene.Audio.Music == _music)
+        else if (_music is not null && Scene.Audio.Music == _music)
         {
             Scene.Audio.StopMusic();
         }

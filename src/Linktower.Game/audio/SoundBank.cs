@@ -4,7 +4,8 @@ namespace Linktower.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised here at start-up: the sound sets of the audio configuration name them.
-/// The sounds are fixed, so one bank serves every scene of the process (<see cref="Shared"/>).
+/// The sounds are fixed, so one bank serves every scene of the process (<see cref="Shared"/>). The music, most of the
+/// work, is composed on a worker thread meanwhile; the first to ask for it waits for it.
 /// </summary>
 public sealed class SoundBank
 {
@@ -23,19 +24,25 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> _shared = new(() => new SoundBank());
 
-    private readonly Dictionary<string, AudioClip> _clips;
+    private readonly Task<AudioClip> _music;
+    private readonly Dictionary<string, AudioClip> _effects;
 
     public SoundBank()
     {
-        AudioClip[] clips = [Press(), Piece(), Complete(), Cut(), Win(), Click(), MusicLoop.Compose(MUSIC)];
-        _clips = clips.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        _music = Task.Run(() => MusicLoop.Compose(MUSIC));
+        AudioClip[] effects = [Press(), Piece(), Complete(), Cut(), Win(), Click()];
+        _effects = effects.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        Names = [.. _effects.Keys, MUSIC];
     }
 
     public static SoundBank Shared => _shared.Value;
 
-    public IReadOnlyCollection<string> Names => _clips.Keys;
+    public IReadOnlyList<string> Names { get; }
 
-    public AudioClip? Find(string name) => _clips.GetValueOrDefault(name);
+    public bool Contains(string name) => Names.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>The sound named <paramref name="name"/>, or none; asking for the music waits until it is composed.</summary>
+    public AudioClip? Find(string name) => name == MUSIC ? _music.GetAwaiter().GetResult() : _effects.GetValueOrDefault(name);
 
     /// <summary>A soft rising blip: the finger lands on a node.</summary>
     private static AudioClip Press()
