@@ -14,7 +14,7 @@ public sealed class GameAudio : Behaviour
 {
     public const string OBJECT_NAME = "Audio";
 
-    /// <summary>Effects and music sit under everything else the player hears; the music well under the effects.</summary>
+    /// <summary>Gentle levels: the effects below full scale, the music well under the effects.</summary>
     public const float EFFECT_VOLUME = 0.7f;
     public const float MUSIC_VOLUME = 0.35f;
 

@@ -5,16 +5,14 @@ namespace Linktower.Audio;
 
 /// <summary>
 /// A mono buffer that notes and noise are added into. A looping buffer wraps what rings past its end round to its
-/// start, so the loop has no seam. Everything is computed, nothing random unless seeded: the same calls make the same
-/// samples on every machine.
+/// start, so the loop has no seam. Everything is computed, the noise from a fixed seed: the same calls make the same
+/// samples every time.
 /// </summary>
 public sealed class SampleBuffer(int sampleRate, double seconds, bool looping = false)
 {
     private readonly double[] _samples = new double[(int)Math.Round(seconds * sampleRate)];
 
     public int SampleRate { get; } = sampleRate;
-
-    public int Length => _samples.Length;
 
     /// <summary>
     /// Adds a note from <paramref name="start"/> for <paramref name="duration"/> seconds, its frequency gliding
