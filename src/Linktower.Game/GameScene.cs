@@ -1,3 +1,4 @@
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Assets;
@@ -10,8 +11,8 @@ namespace Linktower;
 
 /// <summary>
 /// Builds the main scene: background and light, the main camera above the top floor of the tower, the analytics and
-/// social components, the <see cref="GameManager"/> with the tower template, and over everything the hand that follows
-/// the pointer; the levels come from the content. The hosts call only
+/// social components, the <see cref="GameManager"/> with the tower template, the sound player, and over everything the
+/// hand that follows the pointer; the levels come from the content. The hosts call only
 /// <see cref="Compose"/>, so the scene can change without touching them.
 /// </summary>
 internal static partial class GameScene
@@ -39,6 +40,7 @@ internal static partial class GameScene
         AddCamera(scene, gameplay.beginningCameraHeight);
         AddEventServices(scene);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        GameAudio.AddTo(scene, () => manager.Progress, Require(AudioConfiguration.instance), SoundBank.Shared);
         AddHandOverlay(scene);
         return manager;
     }
