@@ -40,7 +40,7 @@ internal static partial class GameScene
         AddCamera(scene, gameplay.beginningCameraHeight);
         AddEventServices(scene);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
-        GameAudio.AddTo(scene, () => manager.Progress, Require(AudioConfiguration.instance), SoundBank.Shared);
+        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         AddHandOverlay(scene);
         return manager;
     }
