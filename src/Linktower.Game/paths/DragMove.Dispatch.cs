@@ -248,12 +248,10 @@ public sealed partial class DragMove
         var registry = Registry;
         clickedOnSourceOrTrail = false;
         AddTrailEnd(currentPathIndex, currentColor);
-        if (!found)
-        {
-            return;
-        }
 
-        if (hit.Object.Layer == Layers.SOURCE_SINK_INT)
+        // Released over nothing, the start node's recount below still runs: a node pressed and let go off the board
+        // would otherwise go on showing the connection it never made.
+        if (found && hit.Object.Layer == Layers.SOURCE_SINK_INT)
         {
             var k = registry.FindFinishedPathToClean(hit.Object.GetComponent<SourceSink>()!);
             if (k >= 0 && !didPlayerBuildAnything)

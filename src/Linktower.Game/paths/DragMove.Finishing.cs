@@ -121,7 +121,16 @@ public sealed partial class DragMove
         }
 
         var colour = (SourceSinkColor)piece.GetComponent<ChooseColoro>()!.color;
+        var crossedNodes = registry.startAndEndNodes[crossed];
+        var wasOpen = crossedNodes.Count == 1;
         registry.CutPathOfTheSameColorWithDeletingSinkNode(crossed, piece);
+        if (wasOpen && crossedNodes is [{ } crossedStart] && registry.paths[crossed].Count == 0)
+        {
+            // An open path cut away whole no longer counts for its start node, whose dots must say so.
+            crossedStart.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(crossedStart);
+            RefreshDots(crossedStart, crossedStart);
+        }
+
         AddTrailEnd(crossed, colour);
         var laid = registry.paths[cur];
         MovePrevTo(laid.Count > 0 ? laid[^1].Position : registry.startAndEndNodes[cur][0]!.Object.Position);
