@@ -128,24 +128,15 @@ public sealed partial class DragMove
             registry.CleanPath(cur);
         }
 
-        var nodes = registry.startAndEndNodes[cur];
         if (hit.Object.Layer == Layers.SOURCE_SINK_INT)
         {
             Scene.Tweens.Rewind(node.Object);
             node.Shake();
             registry.CleanPath(cur);
-            if (!nodes.Contains(node))
-            {
-                nodes.Add(node);
-                nodes[0]!.currentValueOfHowManyPathsFromThisSphere++;
-                RefreshDots(node, nodes[0]!);
-            }
-
-            Log("Dopisalem zrodlo do startEndNodes, a indeks tego nodea: " + cur.ToString(CultureInfo.InvariantCulture));
+            ListAsStartNode(node);
         }
 
-        nodes[0]!.closedFlow = true;
-        nodes[0]!.gridField!.isItTaken = true;
+        CloseStartNode();
         Log("Uderzylem w zrodlo/ujscie lub w koniec trasy");
         clickedOnSourceOrTrail = true;
     }

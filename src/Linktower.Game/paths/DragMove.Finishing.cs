@@ -1,4 +1,3 @@
-using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Physics;
 using Linktower.Engine.Scenes;
@@ -76,23 +75,12 @@ public sealed partial class DragMove
     /// <summary>Back on one of the slot's own nodes: the path is removed and begins again there, empty.</summary>
     private void Restart(RayHit hit, SourceSink node)
     {
-        var registry = Registry;
-        var cur = currentPathIndex;
-        var nodes = registry.startAndEndNodes[cur];
         Log("Od nowa");
         InstantiatePathTrail(hit);
-        registry.CleanPath(cur);
+        Registry.CleanPath(currentPathIndex);
         didPlayerBuildAnything = false;
-        if (!nodes.Contains(node))
-        {
-            nodes.Add(node);
-            nodes[0]!.currentValueOfHowManyPathsFromThisSphere++;
-            RefreshDots(node, nodes[0]!);
-        }
-
-        Log("Dopisalem zrodlo do startEndNodes, a indeks tego nodea: " + cur.ToString(CultureInfo.InvariantCulture));
-        nodes[0]!.closedFlow = true;
-        nodes[0]!.gridField!.isItTaken = true;
+        ListAsStartNode(node);
+        CloseStartNode();
     }
 
     /// <summary>The moving end reached a cell that carries a path piece: cut the own path back, or cut the other path and go on.</summary>

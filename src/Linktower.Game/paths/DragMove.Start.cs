@@ -1,3 +1,4 @@
+using System.Globalization;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Physics;
@@ -122,6 +123,28 @@ public sealed partial class DragMove
         cell.isItTaken = true;
         cell.pathIndex = currentPathIndex;
         cell.color = currentColor;
+    }
+
+    /// <summary>The current slot lists <paramref name="node"/> (added to the load of its first node when new to it).</summary>
+    private void ListAsStartNode(SourceSink node)
+    {
+        var nodes = Registry.startAndEndNodes[currentPathIndex];
+        if (!nodes.Contains(node))
+        {
+            nodes.Add(node);
+            nodes[0]!.currentValueOfHowManyPathsFromThisSphere++;
+            RefreshDots(node, nodes[0]!);
+        }
+
+        Log("Dopisalem zrodlo do startEndNodes, a indeks tego nodea: " + currentPathIndex.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The current slot's first node holds the path's flow, and its cell is taken.</summary>
+    private void CloseStartNode()
+    {
+        var start = Registry.startAndEndNodes[currentPathIndex][0]!;
+        start.closedFlow = true;
+        start.gridField!.isItTaken = true;
     }
 
     /// <summary>Leaves an end marker, coloured <paramref name="colour"/>, at the last object of slot <paramref name="slot"/>, if it has one.</summary>
