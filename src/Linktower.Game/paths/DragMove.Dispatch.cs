@@ -107,6 +107,13 @@ public sealed partial class DragMove
     {
         var registry = Registry;
         var node = hit.Object.GetComponent<SourceSink>()!;
+        if (hit.Object.Layer == Layers.TRAIL_END_INT
+            && (node.pathIndex < 0 || node.pathIndex >= registry.paths.Length || !registry.paths[node.pathIndex].Contains(hit.Object)))
+        {
+            // A marker cut or cleaned away still answers the pointer while it shrinks; its slot may be free by now.
+            return;
+        }
+
         PickColor(hit);
         var cur = currentPathIndex;
         if (cur < 0)

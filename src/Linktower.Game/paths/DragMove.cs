@@ -64,11 +64,6 @@ public sealed partial class DragMove : Behaviour
     public int lengthOfZDifference;
 #pragma warning restore IDE1006
 
-    /// <summary>The edge length of one cell, the unit of every distance test.</summary>
-    public float MeshSize => meshSize;
-
-    public SourceSinkColor CurrentColor => currentColor;
-
     public bool DidPlayerBuildAnything => didPlayerBuildAnything;
 
     protected override void Awake()

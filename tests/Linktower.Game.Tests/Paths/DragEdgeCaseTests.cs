@@ -369,4 +369,30 @@ public sealed class DragEdgeCaseTests
         Assert.Single(cell.Object.Children, c => game.Registry.paths[Slot(game, 'A')].Contains(c));
         Assert.False(game.Cell(2, 3).isItTaken);
     }
+
+    [Fact]
+    public void APressOnAnEndMarkerStillShrinkingAfterItsPathWasCleanedDoesNothing()
+    {
+        using var game = PointerFixture.Load("""
+            howManyColors: 2
+            board:
+              A . .
+              C D B
+            nodes:
+              A Red 1
+              B Red 1
+              C Blue 1
+              D Blue 1
+            """);
+        game.Play("p00 m01 o r");
+        var marker = game.Registry.paths[0][^1];
+
+        game.Play("p10 m00 r p01 m02");
+
+        Assert.Equal("", game.SlotNodes(0));
+        Assert.Equal("CA", game.SlotNodes(1));
+        Assert.False(game.Drag.clickedOnSourceOrTrail);
+        Assert.True(marker.IsDestroyed || game.Registry.paths.All(p => !p.Contains(marker)));
+        Assert.False(game.Cell(0, 2).isItTaken);
+    }
 }
