@@ -22,12 +22,16 @@ public sealed class WorkedDragTests
 
     private const string RESTARTED = "Dopisalem zrodlo do startEndNodes, a indeks tego nodea: 0";
 
-    private static List<string> DrawingLines(PointerFixture game) =>
-        [.. game.TakeLog().Where(line => !line.StartsWith("Probuje wlaczyc ANIMACJE", StringComparison.Ordinal))];
+    private const string COUNTER = "Probuje wlaczyc ANIMACJE: ";
 
-    private static void AssertFrame(PointerFixture game, string[] lines, float prevX, int loadA, int loadB, string cells, string nodes, bool drawing)
+    /// <summary>
+    /// Checks the frame just run and returns the counters' lines it logged. A dot request logs at once only when the
+    /// counter's current state is past its half; later requests log when they run, so they are checked at the end.
+    /// </summary>
+    private static List<string> AssertFrame(PointerFixture game, string[] lines, float prevX, int loadA, int loadB, string cells, string nodes, bool drawing)
     {
-        Assert.Equal(lines, DrawingLines(game));
+        var logged = game.TakeLog();
+        Assert.Equal(lines, logged.Where(line => !line.StartsWith(COUNTER, StringComparison.Ordinal)));
         Assert.Equal(new Vec3(prevX, DragMove.PATH_HEIGHT, -1f), game.Drag.previousPathTrailPosition);
         Assert.Equal(loadA, game.Node('A').currentValueOfHowManyPathsFromThisSphere);
         Assert.Equal(loadB, game.Node('B').currentValueOfHowManyPathsFromThisSphere);
@@ -35,6 +39,7 @@ public sealed class WorkedDragTests
         Assert.Equal(nodes, game.SlotNodes(0));
         Assert.Equal(drawing, game.Drag.clickedOnSourceOrTrail);
         Assert.Equal("", game.SlotNodes(1));
+        return [.. logged.Where(line => line.StartsWith(COUNTER, StringComparison.Ordinal))];
     }
 
     [Fact]
@@ -43,8 +48,7 @@ public sealed class WorkedDragTests
         using var game = PointerFixture.Load(BOARD);
 
         game.Press(0, 0);
-        var pressLines = game.Scene.Log.Messages.ToList();
-        AssertFrame(game,
+        var pressDots = AssertFrame(game,
         [
             "Wybieram kolor",
             "Wyczyscilem dla: 0",
@@ -56,7 +60,7 @@ public sealed class WorkedDragTests
             "Wyczyscilem dla: 0",
             RESTARTED,
         ], -1.5f, 1, 0, "", "A", true);
-        Assert.Contains("Probuje wlaczyc ANIMACJE: Dot_Animation 1to0 DLA: Node A", pressLines);
+        Assert.Equal([COUNTER + "Dot_Animation 1to0 DLA: Node A", COUNTER + "Dot_Animation 1to0 DLA: Node A"], pressDots);
         Assert.Equal(0, game.Node('A').pathIndex);
         Assert.True(game.Node('A').closedFlow);
         Assert.True(game.Cell(0, 0).isItTaken);
@@ -83,12 +87,13 @@ public sealed class WorkedDragTests
         ], 0.5f, 1, 0, "0 1, 0 2", "A", true);
 
         game.Move(0, 3);
-        AssertFrame(game,
+        var completionDots = AssertFrame(game,
         [
             "wszedlem tutaj",
             "Dobra trasa ale czy na pewno?",
             "Poprzednie pole do ktorego odnosze nowa trase: (0.5, 1.6, -1.0) dla indeksu trasy: 0",
         ], 1.5f, 1, 1, "0 1, 0 2, 0 3", "AB", false);
+        Assert.Equal([COUNTER + "Dot_Animation 1to0 DLA: Node B", COUNTER + "Dot_Animation 1to0 DLA: Node B"], completionDots);
         Assert.True(game.Node('B').closedFlow);
         Assert.Equal(0, game.Node('B').pathIndex);
         Assert.False(game.Registry.CheckIfAllNodesConnected());
@@ -96,7 +101,9 @@ public sealed class WorkedDragTests
         game.Release();
         AssertFrame(game, [], 1.5f, 1, 1, "0 1, 0 2, 0 3", "AB", false);
 
+        // A's two later requests (the first piece's recount, the completion's) ran once its transition was half played.
         game.Host.RunSeconds(2);
+        Assert.Equal(2, game.TakeLog().Count(line => line == COUNTER + "Dot_Idle 0 DLA: Node A"));
         foreach (var letter in "AB")
         {
             var counter = game.Node(letter).GetComponent<NumberOfConnections>()!;
