@@ -83,6 +83,7 @@ internal static partial class GameScene
         var manager = template.Root.AddComponent<GameManager>();
         manager.towerTemplate = tower;
         manager.publisher = publisher;
+        template.Root.AddComponent<MenuTapToStart>();
         return scene.Instantiate(template, Vec3.Zero, Quat.Identity).GetComponent<GameManager>()!;
     }
 }
