@@ -23,12 +23,16 @@ public sealed class GameSceneServices
     /// <summary>Level templates to play instead of the content's level files; tests use small ones.</summary>
     public IReadOnlyList<Template>? Levels { get; init; }
 
+    /// <summary>Where the few problems the player must hear of go (a save that cannot be read), besides the log.</summary>
+    public Action<string>? TellPlayer { get; init; }
+
     /// <summary>The program's services: events go to "events.jsonl" in the data directory and to the log.</summary>
-    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, IUrlOpener? urlOpener = null) => new()
+    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null, IUrlOpener? urlOpener = null) => new()
     {
         UrlOpener = urlOpener,
         DataDirectory = dataDirectory,
         ContentFolder = contentFolder,
         Publisher = new GameEventFile(dataDirectory, log),
+        TellPlayer = tellPlayer,
     };
 }

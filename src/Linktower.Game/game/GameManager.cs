@@ -38,6 +38,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     // Scene data: a stored value is kept by cloning; the first frame overwrites it.
     [SceneData]
+    [ReadOnly]
     private GameState _gameState;
 
 #pragma warning disable IDE1006 // Named as the level life cycle names them.

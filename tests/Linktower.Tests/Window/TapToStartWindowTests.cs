@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Linktower.Game.Tests.Flow;
-using Linktower.Gui;
+using Linktower.Engine.Hosting;
+using Linktower.Engine.UI;
 
 namespace Linktower.Tests.Window;
 
@@ -32,10 +33,7 @@ public sealed class TapToStartWindowTests
             var (width, height) = (Field(geometry, "WIDTH"), Field(geometry, "HEIGHT"));
             Thread.Sleep(1500); // the menu fades in and takes clicks 0.7 s after it began to
 
-            // The button's middle, from the layout: bottom edge 120 units up, 112 high, centred; units scale with the shorter side.
-            var scale = Math.Min(width, height) / UIScaler.REFERENCE_SHORT_SIDE;
-            var x = (int)(width * 0.5f);
-            var y = (int)(height - ((120f + 56f) * scale));
+            var (x, y) = TapToStartOnScreen(width, height);
             Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(200);
             // Held for a few frames, as a finger or a mouse button is: the window samples the button once a frame.
@@ -53,6 +51,18 @@ public sealed class TapToStartWindowTests
                 game.WaitForExit();
             }
         }
+    }
+
+    /// <summary>The middle of the menu's tap to start in a portrait window, y down, where the interface lays it out for that size.</summary>
+    public static (int X, int Y) TapToStartOnScreen(int width, int height)
+    {
+        using var data = new TemporaryDirectory();
+        using var host = new HeadlessHost(new ScreenSize(width, height));
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        GameScene.Compose(host.Scene, new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() });
+        host.RunFrame();
+        var middle = host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center;
+        return ((int)middle.X, height - 1 - (int)middle.Y);
     }
 
     private static bool WaitFor(Func<bool> condition)
