@@ -21,8 +21,8 @@ internal static class MenuScreen
         Place(GuiParts.Label(view, "Title", title, Vec2.Zero, new Vec2(340f, 90f), "Linktower", GuiStyle.TITLE_SIZE - 4f, GuiStyle.Ink), side, Vec2.Zero);
         Place(GuiParts.Label(view, "Tagline", title, new Vec2(0f, -84f), new Vec2(340f, 60f), "Link every node,\nfloor by floor", GuiStyle.SMALL_SIZE, GuiStyle.Ink), side, new Vec2(0f, -84f));
 
-        var buttons = new Vec2(0.8f, 0.5f);
-        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), new Vec2(340f, 112f), "Tap to start", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
+        var buttons = new Vec2(0.81f, 0.5f);
+        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), new Vec2(320f, 112f), "Tap to start", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
         start.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.HEADING_SIZE;
         Place(start, buttons, new Vec2(0f, -20f));
         var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(0f, 36f), new Vec2(240f, 64f), "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
