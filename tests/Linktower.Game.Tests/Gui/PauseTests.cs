@@ -74,4 +74,22 @@ public sealed class PauseTests
         Assert.Equal(state, game.Manager.GameState);
         Assert.Equal(1f, game.Scene.Time.TimeScale);
     }
+
+    [Fact]
+    public void TheBackKeyInPlayShowsTheMenuOverTheBoardWithoutChangingTheState()
+    {
+        using var game = Playing();
+
+        game.Host.PressKey(Engine.Input.Key.Escape);
+        game.Host.RunSeconds(1);
+
+        Assert.Equal(GameState.Gameplay, game.Manager.GameState);
+        Assert.Equal("Menu", string.Join(' ', GUISystem.instance!.panelHistory));
+        Assert.True(game.Scene.Find("Menu panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
+        Assert.True(game.Scene.Find("Gameplay panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
+        UiClicks.Click(game.Host, "Tap to start");
+        game.Host.RunSeconds(1);
+        Assert.False(game.Scene.Find("Menu panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
+        Assert.Equal(GameState.Gameplay, game.Manager.GameState);
+    }
 }

@@ -24,8 +24,13 @@ public sealed class WholeLoopTests
         Assert.True(win.isPanelVisible);
         Assert.Equal("*** 3 out of 3, 1 drag for 1 path", Rating(game));
 
-        // Level 2 comes into play beneath the win screen, which then clears off the board.
-        Assert.True(game.Host.RunUntil(() => manager.GameState == GameState.Gameplay && !win.View!.Object.ActiveSelf, 400), "level 2 not in play on a clear board");
+        // Level 2 is already in play beneath the win screen, which takes every press: a drag there lays nothing.
+        Assert.Equal(GameState.Gameplay, manager.GameState);
+        Draw(game, PathSearch.Solve(game.Definitions[1])[0]);
+        Assert.Equal(0, Laid(game));
+
+        // The win screen then clears off the board.
+        Assert.True(game.Host.RunUntil(() => !win.View!.Object.ActiveSelf, 400), "the win screen stays over level 2");
         Assert.Equal(1, manager.Progress.Level);
         game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
         var solution = PathSearch.Solve(game.Definitions[1]);
