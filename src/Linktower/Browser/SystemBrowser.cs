@@ -10,8 +10,11 @@ namespace Linktower.Browser;
 /// is the opener's single argument and no shell is involved, so no part of it can become a command or an option;
 /// the game hands over only absolute http and https addresses.
 /// </summary>
-internal sealed class SystemBrowser(DebugLog log) : IUrlOpener
+internal sealed class SystemBrowser(DebugLog log, string? opener = null) : IUrlOpener
 {
+    /// <summary>The program given the address: the platform's own unless one is named (tests name a recorder).</summary>
+    private readonly string _opener = opener ?? Opener();
+
     public void Open(Uri address)
     {
         if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
@@ -20,7 +23,7 @@ internal sealed class SystemBrowser(DebugLog log) : IUrlOpener
             return;
         }
 
-        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        var start = new ProcessStartInfo(_opener) { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         try
         {
