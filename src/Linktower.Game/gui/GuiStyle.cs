@@ -9,7 +9,7 @@ namespace Linktower.Gui;
 /// </summary>
 internal static class GuiStyle
 {
-    public static readonly Color Card = Color.FromHex("#262B52") with { A = 0.94f };
+    public static readonly Color Card = Color.FromHex("#262B52");
     public static readonly Color CardEdge = Color.FromHex("#8E86A8") with { A = 0.55f };
     public static readonly Color Dim = Color.FromHex("#12142A") with { A = 0.55f };
     public static readonly Color Ink = Color.FromHex("#F5F0FA");
