@@ -17,6 +17,9 @@ public sealed class LevelGenerator(GeneratorSettings settings)
     /// <summary>A board's search stops here; a board that needs more is not kept.</summary>
     public const long STEP_LIMIT = 400_000;
 
+    /// <summary>A node's place on a draft, before the nodes get their letters.</summary>
+    private const char NODE = '*';
+
     /// <summary>The shortest path kept: two node cells and two cells between them, so no link is a single step.</summary>
     public const int MIN_PATH_CELLS = 4;
 
@@ -86,6 +89,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
 
             var (row, column) = spare[_random.Range(0, spare.Length)];
             draft.Cells[row, column] = LevelParser.HOLE;
+            DropLoneCells(draft.Cells);
             if (!FramesTheBoard(draft.Cells))
             {
                 return null;
@@ -174,7 +178,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
             ends.Add(from.CompareTo(walk[^1]) < 0 ? (from, walk[^1]) : (walk[^1], from));
             foreach (var end in new[] { from, walk[^1] })
             {
-                cells[end.Item1, end.Item2] = '*';
+                cells[end.Item1, end.Item2] = NODE;
                 capacities[end] = capacities.GetValueOrDefault(end) + 1;
             }
         }
@@ -200,8 +204,29 @@ public sealed class LevelGenerator(GeneratorSettings settings)
             .GroupBy(e => e)
             .Select(g => (g.Key.Item1, g.Key.Item2, g.Count()))
             .ToHashSet();
+        DropLoneCells(cells);
         return FramesTheBoard(cells) ? new Draft(cells, capacities, laid, pairs) : null;
     }
+
+    /// <summary>A floor cell with no floor beside it can carry no path; it would only float on the board as a lone tile.</summary>
+    private void DropLoneCells(char[,] cells)
+    {
+        for (var r = 0; r < settings.Rows; r++)
+        {
+            for (var c = 0; c < settings.Columns; c++)
+            {
+                if (cells[r, c] == LevelParser.FLOOR_CELL && !_directions.Any(d => IsFloor((r + d.Row, c + d.Column), cells)))
+                {
+                    cells[r, c] = LevelParser.HOLE;
+                }
+            }
+        }
+    }
+
+    private bool IsFloor((int Row, int Column) cell, char[,] cells) => OnBoard(cell) && cells[cell.Row, cell.Column] != LevelParser.HOLE;
+
+    private bool OnBoard((int Row, int Column) cell) =>
+        cell.Row >= 0 && cell.Row < settings.Rows && cell.Column >= 0 && cell.Column < settings.Columns;
 
     /// <summary>Every row and column keeps a cell, so the board fills the frame it is drawn in.</summary>
     private bool FramesTheBoard(char[,] cells) =>
@@ -268,11 +293,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
     /// slip from one drawn path onto another would let another pairing win too.
     /// </summary>
     private bool BesideOtherPaths((int Row, int Column) cell, bool[,] laid) =>
-        _directions.Any(d =>
-        {
-            var (r, c) = (cell.Row + d.Row, cell.Column + d.Column);
-            return r >= 0 && r < settings.Rows && c >= 0 && c < settings.Columns && laid[r, c];
-        });
+        _directions.Any(d => OnBoard((cell.Row + d.Row, cell.Column + d.Column)) && laid[cell.Row + d.Row, cell.Column + d.Column]);
 
     private static (int, int) Step((int Row, int Column) cell, int direction) =>
         (cell.Row + _directions[direction].Row, cell.Column + _directions[direction].Column);
@@ -283,15 +304,10 @@ public sealed class LevelGenerator(GeneratorSettings settings)
         && walk.Count(w => Math.Abs(w.Item1 - cell.Row) + Math.Abs(w.Item2 - cell.Column) == 1) == 1;
 
     private bool IsFree((int Row, int Column) cell, char[,] cells, bool[,] laid) =>
-        cell.Row >= 0 && cell.Row < settings.Rows && cell.Column >= 0 && cell.Column < settings.Columns
-        && cells[cell.Row, cell.Column] == LevelParser.FLOOR_CELL && !laid[cell.Row, cell.Column];
+        OnBoard(cell) && cells[cell.Row, cell.Column] == LevelParser.FLOOR_CELL && !laid[cell.Row, cell.Column];
 
     private bool NearNode((int Row, int Column) cell, char[,] cells) =>
-        _directions.Any(d =>
-        {
-            var (r, c) = (cell.Row + d.Row, cell.Column + d.Column);
-            return r >= 0 && r < settings.Rows && c >= 0 && c < settings.Columns && cells[r, c] == '*';
-        });
+        _directions.Any(d => OnBoard((cell.Row + d.Row, cell.Column + d.Column)) && cells[cell.Row + d.Row, cell.Column + d.Column] == NODE);
 
     /// <summary>The level file: nodes lettered in reading order, coloured by <paramref name="solution"/> (all one colour before it is known).</summary>
     private string Write(string name, Draft draft, Solution? solution)
@@ -307,7 +323,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
             for (var c = 0; c < settings.Columns; c++)
             {
                 var symbol = cells[r, c];
-                if (symbol == '*')
+                if (symbol == NODE)
                 {
                     symbol = (char)('A' + letters.Count);
                     letters[(r, c)] = symbol;
