@@ -35,6 +35,20 @@ public class LevelSolverTests
           D Blue 1
         """;
 
+    /// <summary>B and C at the ends of a corridor with A, which takes <paramref name="hub"/> paths, between them; below, D or a plain cell.</summary>
+    private static string Corridor(int hub, bool withD) => $"""
+        howManyColors: 2
+        board:
+          B . A . C
+          - - . - -
+          {(withD ? 'D' : '.')} . . . .
+        nodes:
+          A Red {hub}
+          B Red 1
+          C Blue 1
+        {(withD ? "  D Blue 1" : "")}
+        """;
+
     /// <summary>Boards with a known number of winning pairings, and why.</summary>
     public static TheoryData<string, string, int> Boards => new()
     {
@@ -49,53 +63,15 @@ public class LevelSolverTests
               B Red 1
             """, 0
         },
-        {
-            "B and C can reach only A, which takes one path", """
-            howManyColors: 2
-            board:
-              B . A . C
-              - - . - -
-              D . . . .
-            nodes:
-              A Red 1
-              B Red 1
-              C Blue 1
-              D Blue 1
-            """, 0
-        },
+        { "B and C can reach only A, which takes one path", Corridor(hub: 1, withD: true), 0 },
         {
             "every path must pass the centre cell, so two paths would cross", CENTRE, 0
         },
-        {
-            "A takes both B and C", """
-            howManyColors: 2
-            board:
-              B . A . C
-              - - . - -
-              . . . . .
-            nodes:
-              A Red 2
-              B Red 1
-              C Red 1
-            """, 1
-        },
+        { "A takes both B and C", Corridor(hub: 2, withD: false), 1 },
         {
             "across the bar the crossing pairing is blocked; the other two are not", BAR, 2
         },
-        {
-            "with a connection to spare, D may take the place of B or C but not both", """
-            howManyColors: 2
-            board:
-              B . A . C
-              - - . - -
-              D . . . .
-            nodes:
-              A Red 2
-              B Red 1
-              C Red 1
-              D Blue 1
-            """, 3
-        },
+        { "with a connection to spare, D may take the place of B or C but not both", Corridor(hub: 2, withD: true), 3 },
         {
             "two nodes of two connections joined twice", """
             howManyColors: 2
