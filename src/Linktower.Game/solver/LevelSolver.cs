@@ -14,6 +14,12 @@ public static class LevelSolver
     /// <summary>Enough for every shipped board many times over; a board that needs more is reported as incomplete.</summary>
     public const long DEFAULT_STEP_LIMIT = 20_000_000;
 
+    /// <summary>
+    /// What a cell laid in vain adds to the difficulty beyond itself: taking a path back means finding out why it
+    /// blocked another, which costs a player far more thought than laying a cell.
+    /// </summary>
+    public const int VAIN_WEIGHT = 4;
+
     /// <summary>Up to <paramref name="cap"/> solutions with distinct pairings, with the figures of <see cref="SolverResult"/>.</summary>
     public static SolverResult Solve(LevelDefinition level, int cap = 2, long stepLimit = DEFAULT_STEP_LIMIT)
     {
@@ -35,8 +41,9 @@ public static class LevelSolver
     private static int Difficulty(SolverBoard board, (int A, int B)[] pairs, long stepLimit)
     {
         var budget = new SearchBudget(stepLimit);
-        new Router(board, budget, lookAhead: false).Route(PairingSearch.ShortestFirst(board, pairs));
-        return (int)Math.Min(budget.Steps + pairs.Length, int.MaxValue);
+        var routes = new Router(board, budget, lookAhead: false).Route(PairingSearch.ShortestFirst(board, pairs));
+        var kept = routes?.Sum(r => r.Count - 2) ?? 0;
+        return (int)Math.Min(budget.Steps + pairs.Length + (VAIN_WEIGHT * (budget.Steps - kept)), int.MaxValue);
     }
 
     private static int ForcedRoutes(SolverBoard board, ((int A, int B)[] Pairs, List<int>[] Routes) found, long stepLimit)

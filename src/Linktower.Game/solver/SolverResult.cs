@@ -24,8 +24,9 @@ public sealed record SolverResult
     /// <summary>
     /// Cells laid before the first solution's pairing is won by drawing its paths one after the other, shortest first,
     /// each the most direct way that still reaches its other node, and taking a path back only when a later one
-    /// finds its nodes cut apart: the paths' own length (plus one per path) when the obvious routes work, plus every
-    /// cell laid in vain when they block each other. 0 when there is no solution.
+    /// finds its nodes cut apart: the paths' own length (plus one per path) when the obvious routes work, plus five
+    /// for every cell laid in vain (itself and <see cref="LevelSolver.VAIN_WEIGHT"/>) when they block each other.
+    /// 0 when there is no solution.
     /// </summary>
     public required int Difficulty { get; init; }
 
