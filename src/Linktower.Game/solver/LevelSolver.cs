@@ -52,16 +52,8 @@ public static class LevelSolver
         var forced = 0;
         for (var i = 0; i < found.Pairs.Length; i++)
         {
-            var others = 0UL;
-            for (var j = 0; j < found.Routes.Length; j++)
-            {
-                if (j != i)
-                {
-                    others |= Mask(found.Routes[j]);
-                }
-            }
-
-            if (router.CountRoutes(found.Pairs[i].A, found.Pairs[i].B, others & board.Open, 2) == 1)
+            var others = board.Taken(found.Routes.Where((_, j) => j != i).SelectMany(route => route));
+            if (router.CountRoutes(found.Pairs[i].A, found.Pairs[i].B, others, 2) == 1)
             {
                 forced++;
             }
@@ -69,8 +61,6 @@ public static class LevelSolver
 
         return forced;
     }
-
-    private static ulong Mask(List<int> route) => route.Aggregate(0UL, (cells, cell) => cells | SolverBoard.Bit(cell));
 
     private static Solution ToSolution(SolverBoard board, ((int A, int B)[] Pairs, List<int>[] Routes) found) =>
         new([.. found.Pairs.Select((pair, i) => new SolvedPath(pair.A, pair.B, [.. found.Routes[i].Select(board.Place)]))]);

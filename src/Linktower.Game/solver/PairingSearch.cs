@@ -101,16 +101,8 @@ internal sealed class PairingSearch
     /// </summary>
     private List<int>[]? RouteWith(List<int>[] routes)
     {
-        var used = 0UL;
-        foreach (var route in routes)
-        {
-            foreach (var cell in route)
-            {
-                used |= SolverBoard.Bit(cell);
-            }
-        }
-
-        var added = _router.Route([_pairs[^1]], used & _board.Open);
+        var used = _board.Taken(routes.SelectMany(route => route));
+        var added = _router.Route([_pairs[^1]], used);
         if (added is not null)
         {
             return [.. routes, added[0]];

@@ -53,7 +53,7 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
         route.Clear();
         route.Add(start);
         var end = board.NodeCells[b];
-        if (Walk(new Step(start, end, used, route, index + 1), start, 0, () => RouteFrom(index + 1, used | Cells(route))))
+        if (Walk(new Step(start, end, used, route, index + 1), start, 0, () => RouteFrom(index + 1, used | board.Taken(route))))
         {
             return true;
         }
@@ -149,15 +149,4 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
 
     /// <summary>One route being laid: its ends, the cells other routes hold, where it is recorded (if at all), and the first pair still to route after it.</summary>
     private readonly record struct Step(int Start, int End, ulong Used, List<int>? Route, int Later);
-
-    private ulong Cells(List<int> route)
-    {
-        var cells = 0UL;
-        foreach (var cell in route)
-        {
-            cells |= SolverBoard.Bit(cell);
-        }
-
-        return cells & board.Open;
-    }
 }

@@ -75,6 +75,18 @@ internal sealed class SolverBoard
 
     public static ulong Bit(int cell) => 1UL << cell;
 
+    /// <summary>The open cells among <paramref name="cells"/> (a route's node cells drop out): what routes take from others.</summary>
+    public ulong Taken(IEnumerable<int> cells)
+    {
+        var mask = 0UL;
+        foreach (var cell in cells)
+        {
+            mask |= Bit(cell);
+        }
+
+        return mask & Open;
+    }
+
     public ulong Neighbours(int cell) => _neighbours[cell];
 
     /// <summary>The cells of <paramref name="cells"/> and their orthogonal neighbours on the floor.</summary>
