@@ -43,7 +43,9 @@ internal sealed class PairingSearch
 
     /// <summary>The pairs ordered by the distance between their nodes, nearest first (ties in their given order).</summary>
     public static (int A, int B)[] ShortestFirst(SolverBoard board, IEnumerable<(int A, int B)> pairs) =>
-        [.. pairs.OrderBy(p => board.Distance(board.NodeCells[p.A], board.NodeCells[p.B]))];
+        [.. pairs.OrderBy(p => Distance(board, p))];
+
+    private static int Distance(SolverBoard board, (int A, int B) pair) => board.Distance(board.NodeCells[pair.A], board.NodeCells[pair.B]);
 
     private bool Done => Found.Count >= _cap || Budget.Exhausted;
 
@@ -108,29 +110,17 @@ internal sealed class PairingSearch
             return [.. routes, added[0]];
         }
 
-        var order = ShortestFirst(_board, _pairs).ToArray();
-        var fresh = _router.Route(order);
+        var order = Enumerable.Range(0, _pairs.Count).OrderBy(i => Distance(_board, _pairs[i])).ToArray();
+        var fresh = _router.Route([.. order.Select(i => _pairs[i])]);
         if (fresh is null)
         {
             return null;
         }
 
-        // Back into pairing order; equal pairs may swap routes, which changes nothing.
         var result = new List<int>[_pairs.Count];
-        var taken = new bool[order.Length];
-        for (var i = 0; i < _pairs.Count; i++)
+        for (var k = 0; k < order.Length; k++)
         {
-            int j;
-            for (j = 0; j < order.Length; j++)
-            {
-                if (!taken[j] && order[j] == _pairs[i])
-                {
-                    break;
-                }
-            }
-
-            taken[j] = true;
-            result[i] = fresh[j];
+            result[order[k]] = fresh[k];
         }
 
         return result;
