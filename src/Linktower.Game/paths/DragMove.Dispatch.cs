@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Physics;
@@ -146,6 +147,7 @@ public sealed partial class DragMove
         CloseStartNode();
         Log("Uderzylem w zrodlo/ujscie lub w koniec trasy");
         clickedOnSourceOrTrail = true;
+        GameSounds.PlayPress(Scene);
     }
 
     private void HoldOnFloorCell(RayHit hit)

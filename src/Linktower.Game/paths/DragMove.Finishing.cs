@@ -76,7 +76,10 @@ public sealed partial class DragMove
     private void Restart(RayHit hit, SourceSink node)
     {
         Log("Od nowa");
+        // The piece laid here is taken away at once, every frame the pointer rests on the start node: no sound for it.
+        _restarting = true;
         InstantiatePathTrail(hit);
+        _restarting = false;
         Registry.CleanPath(currentPathIndex);
         didPlayerBuildAnything = false;
         ListAsStartNode(node);

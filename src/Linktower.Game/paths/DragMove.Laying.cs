@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Mathematics;
@@ -39,6 +40,10 @@ public sealed partial class DragMove
         }
 
         piece.Name = pathTrailTemplate.Name + currentColor.ToString() + laid.Count.ToString(CultureInfo.InvariantCulture);
+        if (!_restarting)
+        {
+            GameSounds.PlayPiece(Scene, laid.Count - 1);
+        }
     }
 
     /// <summary>Resolves a jump to the hit cell: casts from prev towards it along x and along z, the side chosen against half a cell.</summary>

@@ -64,6 +64,9 @@ public sealed partial class DragMove : Behaviour
     public int lengthOfZDifference;
 #pragma warning restore IDE1006
 
+    /// <summary>True while a path begins again on its own node, whose piece is laid and taken away in the same frame.</summary>
+    private bool _restarting;
+
     public bool DidPlayerBuildAnything => didPlayerBuildAnything;
 
     protected override void Awake()

@@ -32,6 +32,16 @@ internal static class Launcher
             return ExitCode.OK;
         }
 
+        if (options.LevelTools.VerifyFolder is { } verify)
+        {
+            return LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error);
+        }
+
+        if (options.LevelTools.GenerateFolder is not null)
+        {
+            return LevelTools.Generate(options.LevelTools, output, error);
+        }
+
         using var log = new DebugLog { EchoToConsole = options.Verbose };
         Task? logFile = null;
         try

@@ -1,5 +1,7 @@
 using Linktower.Game.Tests.Paths;
 using Linktower.Gui;
+using Linktower.Levels;
+using Linktower.Solver;
 
 namespace Linktower.Game.Tests.Gui;
 
@@ -17,7 +19,7 @@ public sealed class WholeLoopTests
         Assert.Equal("Tutorial", Caption(game));
 
         // Level 1, its one path in one drag: three stars.
-        Draw(game, PathSearch.Solve(game.Definitions[0])[0]);
+        Draw(game, Solution(game.Definitions[0])[0]);
         Assert.True(game.Host.RunUntil(() => manager.GameState == GameState.GameOverWin, 600), "level 1 not won");
         game.Host.RunSeconds(1);
         var win = Panel(game, "GameoverWin panel");
@@ -26,14 +28,14 @@ public sealed class WholeLoopTests
 
         // Level 2 is already in play beneath the win screen, which takes every press: a drag there lays nothing.
         Assert.Equal(GameState.Gameplay, manager.GameState);
-        Draw(game, PathSearch.Solve(game.Definitions[1])[0]);
+        Draw(game, Solution(game.Definitions[1])[0]);
         Assert.Equal(0, Laid(game));
 
         // The win screen then clears off the board.
         Assert.True(game.Host.RunUntil(() => !win.View!.Object.ActiveSelf, 400), "the win screen stays over level 2");
         Assert.Equal(1, manager.Progress.Level);
         game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
-        var solution = PathSearch.Solve(game.Definitions[1]);
+        var solution = Solution(game.Definitions[1]);
         Draw(game, solution[0][..2]); // let go early: the path keeps an end marker ...
         Draw(game, solution[0][1..]); // ... from which a second drag carries it on
 
@@ -78,7 +80,7 @@ public sealed class WholeLoopTests
         Assert.Equal(GameState.Gameplay, manager.GameState);
         Assert.Equal("Tutorial", Caption(game));
         game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
-        Draw(game, PathSearch.Solve(game.Definitions[0])[0]);
+        Draw(game, Solution(game.Definitions[0])[0]);
         Assert.True(game.Host.RunUntil(() => manager.GameState == GameState.GameOverWin, 600), "level 1 not won after the reset");
     }
 
@@ -92,6 +94,9 @@ public sealed class WholeLoopTests
 
         game.Release();
     }
+
+    private static List<List<(int Row, int Column)>> Solution(LevelDefinition level) =>
+        [.. LevelSolver.Solve(level).Solutions[0].Paths.Select(p => p.Cells.ToList())];
 
     private static int Laid(PointerFixture game) => game.Registry.paths.Sum(p => p.Count);
 
