@@ -12,7 +12,7 @@ using Raylib_cs;
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The built program in a window, played with the mouse through xdotool as a player would: a tap in the menu, a drag
+/// The built program in a window, played with the mouse through xdotool as a player would: the menu's tap to start, a drag
 /// from node to node on the first level, then on the next level (one storey lower) a path crossed by another.
 /// Screenshots of the display are kept in the system's temporary folder under "linktower-drag-shots" for a look.
 /// </summary>
@@ -40,7 +40,8 @@ public sealed class MouseDragWindowTests
             var cell = CellsOnScreen(size);
             Thread.Sleep(4000);
 
-            Xdo("mousemove", "--window", window, "20", "20");
+            var (tapX, tapY) = TapToStartWindowTests.TapToStartOnScreen(size.Width, size.Height);
+            Xdo("mousemove", "--window", window, Text(tapX), Text(tapY));
             Click();
             Thread.Sleep(600);
             using (var before = Shoot(window, "first-level.png"))
