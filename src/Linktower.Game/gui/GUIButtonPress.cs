@@ -1,9 +1,10 @@
+using Linktower.Audio;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>A button gives a little under the finger: it shrinks slightly while held.</summary>
+/// <summary>A button gives a little under the finger: it shrinks slightly while held, and clicks when let go on.</summary>
 public sealed class GUIButtonPress : Component
 {
     public const float PRESSED_SCALE = 0.95f;
@@ -11,6 +12,9 @@ public sealed class GUIButtonPress : Component
     private UIButton? _button;
 
     protected override void Awake() => _button = GetComponent<UIButton>();
+
+    /// <summary>The click's sound; bound last among the button's handlers (a method, so cloned screens keep it).</summary>
+    public void PlayClick() => GameSounds.PlayClick(Scene);
 
     protected override void LateUpdate()
     {

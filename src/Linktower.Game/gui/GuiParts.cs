@@ -60,7 +60,8 @@ internal static class GuiParts
             button.OnClick.Add(action);
         }
 
-        obj.AddComponent<GUIButtonPress>();
+        // Last, so a switch that turns the sounds on is heard and one that turns them off is not.
+        button.OnClick.Add(obj.AddComponent<GUIButtonPress>().PlayClick);
         return button;
     }
 

@@ -1,3 +1,4 @@
+using Linktower.Audio;
 using Linktower.Game.Tests.Flow;
 using Linktower.Gui;
 
@@ -38,6 +39,25 @@ public sealed class SettingsTests
         UiClicks.Click(game.Host, name);
         Assert.True(setting(game.SavedRecord()));
         Assert.True(look.IsOn);
+    }
+
+    [Fact]
+    public void ButtonsClickAndTheSoundSwitchIsHeardTurningOnButNotTurningOff()
+    {
+        using var game = InSettings();
+        var audio = game.Host.Audio;
+        int Clicks() => audio.Effects.Count(e => e.Clip.Name == SoundBank.CLICK);
+
+        audio.Clear();
+        UiClicks.Click(game.Host, "Music");
+        Assert.Equal(1, Clicks());
+
+        audio.Clear();
+        UiClicks.Click(game.Host, "Sounds");
+        Assert.Equal(0, Clicks());
+
+        UiClicks.Click(game.Host, "Sounds");
+        Assert.Equal(1, Clicks());
     }
 
     [Theory]
