@@ -9,21 +9,25 @@ namespace Linktower.Board;
 /// </summary>
 public sealed class BoardPalette
 {
-    /// <summary>The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness, and none near the tiles.</summary>
+    /// <summary>
+    /// The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness,
+    /// none near the tiles, and still apart to eyes without red or green cones. The green leans to teal and is lighter
+    /// than the red, which a red-green colour-blind eye would otherwise see as the same brown.
+    /// </summary>
     public static IReadOnlyList<Color> PathColors { get; } =
     [
-        Color.FromHex("#E5484D"),
+        Color.FromHex("#D43A40"),
         Color.FromHex("#3B82F6"),
-        Color.FromHex("#22B35E"),
-        Color.FromHex("#F5BE1E"),
-        Color.FromHex("#5E6675"),
+        Color.FromHex("#2BC49A"),
+        Color.FromHex("#F6C926"),
+        Color.FromHex("#6B7384"),
     ];
 
     /// <summary>What the symbols' shades are mixed towards: a deep ink of the tower's dusk, dark under the white dots.</summary>
-    public static Color SymbolInk { get; } = Color.FromHex("#1A1526");
+    public static Color SymbolInk { get; } = Color.FromHex("#0C0912");
 
     /// <summary>How far each symbol's shade goes from its colour towards <see cref="SymbolInk"/>.</summary>
-    public const float SYMBOL_INK_SHARE = 0.68f;
+    public const float SYMBOL_INK_SHARE = 0.75f;
 
     public BoardPalette()
     {
