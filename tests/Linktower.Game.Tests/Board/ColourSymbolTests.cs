@@ -13,28 +13,6 @@ namespace Linktower.Game.Tests.Board;
 /// <summary>The colour-blind symbols on a board of all five colours, played through the pointer.</summary>
 public sealed class ColourSymbolTests
 {
-    /// <summary>Every row a colour: red, blue, green and yellow completed, grey left open with its end marker.</summary>
-    private const string FIVE_COLOURS = """
-        howManyColors: 5
-        board:
-          A . . B
-          C . . D
-          E . . F
-          G . . H
-          I . . J
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-          E Green 1
-          F Green 1
-          G Yellow 1
-          H Yellow 1
-          I Grey 1
-          J Grey 1
-        """;
-
     private static readonly Dictionary<SourceSinkColor, MeshKind> _shapes = new()
     {
         [SourceSinkColor.Red] = MeshKind.Triangle,
@@ -46,17 +24,14 @@ public sealed class ColourSymbolTests
 
     private static PointerFixture PlayedBoard()
     {
-        var board = PointerFixture.Load(FIVE_COLOURS);
-        for (var row = 0; row < 4; row++)
+        var board = PointerFixture.Load(FiveColourBoard.TEXT);
+        foreach (var drag in FiveColourBoard.Drags)
         {
-            board.Press(row, 0);
-            board.Through((row, 1), (row, 2), (row, 3));
+            board.Press(drag[0].Row, drag[0].Column);
+            board.Through(drag[1..]);
             board.Release();
         }
 
-        board.Press(4, 0);
-        board.Through((4, 1), (4, 2));
-        board.Release();
         board.Host.RunSeconds(3);
         return board;
     }
@@ -98,8 +73,8 @@ public sealed class ColourSymbolTests
         AssertShown(board, shown: true);
 
         // Laid while the switch is on: shown from its first frame.
-        board.Press(4, 3);
-        board.Move(4, 2);
+        board.Press(5, 4);
+        board.Move(5, 3);
         AssertShown(board, shown: true);
         board.Release();
 
@@ -135,16 +110,16 @@ public sealed class ColourSymbolTests
         using var board = PlayedBoard();
         using var aid = new SwitchedOff();
         ColourBlindAid.Enabled = true;
-        var red = board.Registry.paths[0].ToArray();
+        var yellow = board.Registry.paths[3].ToArray();
 
-        // Blue from D up across red's middle piece, which cuts red there.
-        board.Press(1, 3);
-        board.Through((1, 2), (0, 2));
+        // Grey from J up across yellow's last piece, which cuts yellow there.
+        board.Press(5, 4);
+        board.Through((5, 3), (4, 3));
         board.Host.RunSeconds(GameplayConfiguration.instance!.singlePathDissolution + 0.1);
         board.Release();
         board.Host.RunFrame();
 
-        var cut = red.Where(p => p.IsDestroyed).ToArray();
+        var cut = yellow.Where(p => p.IsDestroyed).ToArray();
         Assert.NotEmpty(cut);
         Assert.All(cut, p => Assert.All(p.GetComponentsInChildren<ColourSymbol>(includeInactive: true), s => Assert.True(s.IsDestroyed)));
 

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
 using Linktower.Game;
+using Linktower.Game.Tests.Board;
 using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 using Linktower.Paths;
@@ -13,35 +13,13 @@ using Raylib_cs;
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The colour-blind symbols as the window draws them: a board of all five colours, its paths drawn with the window's
+/// The colour-blind symbols as the window draws them: the five-colour board of the game's symbol tests, its paths drawn with the window's
 /// mouse (moved by xdotool between frames), seen with the switch on as the preference store had it at launch, then
 /// off. The screenshots are kept in the system's temporary folder under "linktower-symbol-shots" for a look.
 /// </summary>
 public sealed class ColourSymbolScreenshotTests
 {
     private const string TITLE = "Linktower symbols";
-
-    private const string BOARD = """
-        howManyColors: 5
-        board:
-          A . . . B
-          C . . . .
-          . . . . D
-          E . . . F
-          G . . . H
-          I . . . J
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-          E Green 1
-          F Green 1
-          G Yellow 1
-          H Yellow 1
-          I Grey 1
-          J Grey 1
-        """;
 
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-symbol-shots");
 
@@ -56,7 +34,7 @@ public sealed class ColourSymbolScreenshotTests
         var preferences = new PreferenceStore(data.File(PreferenceStore.FILE_NAME));
         preferences.SetInt(ColourBlindAid.PREFERENCE_KEY, 1);
         preferences.Save();
-        var definition = LevelParser.Parse("symbols.level", BOARD);
+        var definition = LevelParser.Parse("symbols.level", FiveColourBoard.TEXT);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices
         {
@@ -69,12 +47,12 @@ public sealed class ColourSymbolScreenshotTests
         try
         {
             Assert.True(ColourBlindAid.Enabled);
-            var window = Xdo("search", "--sync", "--onlyvisible", "--name", "^" + TITLE + "$").Split('\n')[0];
+            var window = MouseDragWindowTests.Xdo("search", "--sync", "--onlyvisible", "--name", "^" + TITLE + "$").Split('\n')[0];
             Frames(host, 30);
-            Xdo("mousemove", "--window", window, "20", "20");
-            Xdo("mousedown", "1");
+            MouseDragWindowTests.Xdo("mousemove", "--window", window, "20", "20");
+            MouseDragWindowTests.Xdo("mousedown", "1");
             Frames(host, 3);
-            Xdo("mouseup", "1");
+            MouseDragWindowTests.Xdo("mouseup", "1");
             for (var frame = 0; frame < 120 && GameManager.instance.GameState != GameState.Gameplay; frame++)
             {
                 host.RunFrame();
@@ -84,11 +62,11 @@ public sealed class ColourSymbolScreenshotTests
             Frames(host, (int)(GameManager.CAMERA_GLIDE_SECONDS * 60) + 30);
             var level = GameManager.instance.CurrentLevel!;
 
-            Drag(host, window, definition, [(0, 0), (0, 1), (0, 2), (0, 3), (0, 4)]);
-            Drag(host, window, definition, [(1, 0), (1, 1), (1, 2), (1, 3), (1, 4), (2, 4)]);
-            Drag(host, window, definition, [(3, 0), (3, 1), (3, 2), (3, 3), (3, 4)]);
-            Drag(host, window, definition, [(4, 0), (4, 1), (4, 2), (4, 3), (4, 4)]);
-            Drag(host, window, definition, [(5, 0), (5, 1), (5, 2)]);
+            foreach (var drag in FiveColourBoard.Drags)
+            {
+                Drag(host, window, definition, drag);
+            }
+
             Frames(host, 150);
 
             // The symbols of the full nodes (an open node's middle shows a white dot over its symbol), and those of the
@@ -120,14 +98,14 @@ public sealed class ColourSymbolScreenshotTests
     private static void Drag(DesktopHost host, string window, LevelDefinition level, (int Row, int Column)[] cells)
     {
         MoveTo(host, window, level, cells[0]);
-        Xdo("mousedown", "1");
+        MouseDragWindowTests.Xdo("mousedown", "1");
         Frames(host, 3);
         foreach (var cell in cells.Skip(1))
         {
             MoveTo(host, window, level, cell);
         }
 
-        Xdo("mouseup", "1");
+        MouseDragWindowTests.Xdo("mouseup", "1");
         Frames(host, 3);
     }
 
@@ -136,7 +114,7 @@ public sealed class ColourSymbolScreenshotTests
         var root = GameManager.instance.CurrentLevel!.Position;
         var point = host.Scene.MainCamera!.WorldToScreenPoint(root + BoardGeometry.CellPosition(level, cell.Row, cell.Column) + new Vec3(0f, BoardGeometry.CELL_TOP, 0f));
         var height = host.Scene.Screen.Height;
-        Xdo("mousemove", "--window", window, Text((int)MathF.Round(point.X)), Text(height - 1 - (int)MathF.Round(point.Y)));
+        MouseDragWindowTests.Xdo("mousemove", "--window", window, Text((int)MathF.Round(point.X)), Text(height - 1 - (int)MathF.Round(point.Y)));
         Frames(host, 3);
     }
 
@@ -170,13 +148,4 @@ public sealed class ColourSymbolScreenshotTests
     private static int Sum(RlColor c) => c.R + c.G + c.B;
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Xdo(params string[] args)
-    {
-        using var run = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        var output = run.StandardOutput.ReadToEnd();
-        run.WaitForExit(10_000);
-        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.StandardError.ReadToEnd()}");
-        return output.Trim();
-    }
 }
