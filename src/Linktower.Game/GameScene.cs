@@ -29,6 +29,7 @@ internal static partial class GameScene
     {
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
+        ColourBlindAid.Load(services.DataDirectory, scene.Log);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
         ConfigurationCheck.All(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;

@@ -209,7 +209,7 @@ public sealed class MouseDragWindowTests
         return condition();
     }
 
-    private static string Xdo(params string[] args)
+    internal static string Xdo(params string[] args)
     {
         using var run = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         var output = run.StandardOutput.ReadToEnd();
