@@ -53,6 +53,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _painter.Draw(_uiDrawList.Build(scene), height);
     }
 
+    /// <summary>Draws the frame figures over the finished picture (after <see cref="Draw"/>, in the same frame).</summary>
+    public void DrawOverlay(ReadOnlySpan<char> text)
+    {
+        const int TEXT_SIZE = 16;
+        BeginPixelSpace(RL.GetRenderWidth(), RL.GetRenderHeight());
+        _painter.DrawCornerText(text, TEXT_SIZE);
+    }
+
     private void DrawMeshes(Scene scene, Camera camera, ScreenSize screen)
     {
         var eye = camera.Object.Position;

@@ -19,4 +19,10 @@ internal sealed record LaunchOptions
     public bool Verbose { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the frame count and frame-time figures on exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Present frames as fast as they come, unpaced: for measuring.</summary>
+    public bool NoVsync { get; init; }
 }
