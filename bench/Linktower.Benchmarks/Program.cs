@@ -1,9 +1,23 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Linktower.Benchmarks.GameFrames;
 
 namespace Linktower.Benchmarks;
 
-/// <summary>Runs the benchmarks: <c>dotnet run -c Release --project bench/Linktower.Benchmarks -- --filter '*'</c>.</summary>
+/// <summary>
+/// Runs the benchmarks: <c>dotnet run -c Release --project bench/Linktower.Benchmarks -- --filter '*'</c>; with
+/// <c>--interleaved [pairs]</c>, the game's frames against the plain loop's instead (<see cref="InterleavedGameFrames"/>).
+/// </summary>
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == InterleavedGameFrames.OPTION)
+        {
+            InterleavedGameFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

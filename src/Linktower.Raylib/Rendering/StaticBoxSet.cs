@@ -27,9 +27,12 @@ internal sealed class StaticBoxSet
         public bool Member;
     }
 
-    private readonly Dictionary<MeshRenderer, Entry> _entries = [];
-    private readonly Stack<Entry> _spare = new();
-    private StaticBox[] _members = new StaticBox[64];
+    /// <summary>Room for a tower, a large level and its paths before the tables first grow.</summary>
+    private const int INITIAL_CAPACITY = 1024;
+
+    private readonly Dictionary<MeshRenderer, Entry> _entries = new(INITIAL_CAPACITY);
+    private readonly Stack<Entry> _spare = new(INITIAL_CAPACITY);
+    private StaticBox[] _members = new StaticBox[INITIAL_CAPACITY];
     private long _frame;
     private int _memberCount;
     private int _membersSeen;

@@ -1,0 +1,107 @@
+using Linktower.Board;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Scenes;
+using Linktower.Game;
+using Linktower.Paths;
+using Linktower.Raylib.Hosting;
+
+namespace Linktower.Benchmarks.GameFrames;
+
+/// <summary>
+/// The real game in its window (540 × 960, 4× MSAA, unpaced), composed from the shipped content with a save of its
+/// own, and brought to a <see cref="GameScenario"/>. The save picks the level: the first for the menu, the largest
+/// (the five-colour board) for the others.
+/// </summary>
+internal sealed class GameStage : IDisposable
+{
+    private const int LARGEST_LEVEL = 4;
+
+    private readonly string _data = Directory.CreateTempSubdirectory("linktower-frames-").FullName;
+
+    /// <param name="scenario">The moment to bring the game to.</param>
+    /// <param name="holdHalfWay">For <see cref="GameScenario.WinSequence"/>: false stops just before the win, for <see cref="StartWin"/>.</param>
+    public GameStage(GameScenario scenario, bool holdHalfWay = true)
+    {
+        Scenario = scenario;
+        PlayerProgressHelper.DataDirectory = _data;
+        if (scenario != GameScenario.Menu)
+        {
+            PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = LARGEST_LEVEL });
+        }
+
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var services = new GameSceneServices { DataDirectory = _data, ContentFolder = content, Publisher = new Services.GameEventFile(_data, new DebugLog()) };
+        Host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        var game = GameManager.instance;
+        RunFor(4.0);
+        if (scenario == GameScenario.Menu)
+        {
+            return;
+        }
+
+        game.StartLevel();
+        RunFor(1.0);
+        var level = game.CurrentLevel!;
+        if (scenario == GameScenario.MidDrag)
+        {
+            Drag = AddDragDriver(level);
+            return;
+        }
+
+        _level = level;
+        if (holdHalfWay)
+        {
+            // Half way: the last emitter has just burst, the first burst's pieces are still falling.
+            StartWin();
+            RunFor(2.97);
+            Scene.Time.TimeScale = 0f;
+        }
+    }
+
+    /// <summary>Seconds from the win to the next level at rest: the sequence with four emitters, the pause, the camera's glide.</summary>
+    public const double WIN_TO_NEXT_LEVEL_AT_REST = 3.95 + 0.3 + 3.1;
+
+    private readonly SceneObject? _level;
+
+    /// <summary>Starts the level-complete sequence of the level in play.</summary>
+    public void StartWin() => _level!.GetComponent<WinLevel>()!.HideNodesAndFloor();
+
+    public GameScenario Scenario { get; }
+
+    public DesktopHost Host { get; }
+
+    public Scene Scene => Host.Scene;
+
+    /// <summary>The path drawing of <see cref="GameScenario.MidDrag"/>; null otherwise.</summary>
+    public DragDriver? Drag { get; }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunFor(double seconds)
+    {
+        for (var end = Scene.Time.Time + seconds; Scene.Time.Time < end;)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    private static DragDriver AddDragDriver(SceneObject level)
+    {
+        var cells = level.GetComponentsInChildren<GridField>();
+        var start = cells.First(c => c.sourceSinkField).sourceSink!;
+        var free = cells.Where(c => !c.sourceSinkField).ToList();
+        var rows = free.GroupBy(c => MathF.Round(c.Object.Position.Z)).OrderBy(g => g.Key).ToList();
+        var route = rows.SelectMany((row, i) => i % 2 == 0 ? row.OrderBy(c => c.Object.Position.X) : row.OrderByDescending(c => c.Object.Position.X));
+        var driver = level.AddComponent<DragDriver>();
+        driver.manager = level.GetComponent<LevelManager>()!;
+        driver.art = new BoardArt(maxCount: 2);
+        driver.start = start;
+        driver.route = [.. route];
+        return driver;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+}
