@@ -53,6 +53,11 @@ public sealed class DesktopHost : IDisposable
                 InputSource = _input,
             };
             compose?.Invoke(scene);
+            if (options.WarmUpFrameCode)
+            {
+                FrameCodeWarmUp.Start();
+            }
+
             return scene;
         });
         try

@@ -43,6 +43,7 @@ internal static class Launcher
         try
         {
             var dataDirectory = DataDirectory.Resolve(PRODUCT, options.DataDirectory).Create();
+            var firstLaunch = !File.Exists(Path.Combine(dataDirectory.Path, JIT_PROFILE_FILE));
             StartJitProfile(dataDirectory);
             // The file opens beside the window's opening; scene composition waits for it, and the host logs nothing
             // before composition is done, so no line misses the file.
@@ -60,7 +61,7 @@ internal static class Launcher
             }
             else
             {
-                RunInWindow(options, log, content, services, logFile, output);
+                RunInWindow(options, log, content, services, logFile, output, firstLaunch);
             }
 
             return ExitCode.OK;
@@ -104,9 +105,10 @@ internal static class Launcher
         }
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile, TextWriter output)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile, TextWriter output, bool firstLaunch)
     {
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync }, log, scene =>
+        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = firstLaunch };
+        using var host = DesktopHost.Open(window, log, scene =>
         {
             logFile.GetAwaiter().GetResult();
             GameScene.Compose(scene, services);
