@@ -30,6 +30,9 @@ internal sealed class DragDriver : Behaviour
 
     public bool LaidThisFrame { get; private set; }
 
+    /// <summary>Pieces on the board now.</summary>
+    public int Laid => _next;
+
     protected internal override void Update()
     {
         LaidThisFrame = false;

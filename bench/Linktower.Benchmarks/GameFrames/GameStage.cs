@@ -75,6 +75,29 @@ internal sealed class GameStage : IDisposable
     /// <summary>The path drawing of <see cref="GameScenario.MidDrag"/>; null otherwise.</summary>
     public DragDriver? Drag { get; }
 
+    /// <summary>
+    /// Holds the scene still for a picture: the drag stops once it has laid <paramref name="pieces"/> pieces, game time
+    /// stops, and a second of frames lets the merged geometry settle on what stands.
+    /// </summary>
+    public void HoldStill(int pieces)
+    {
+        if (Drag is not null)
+        {
+            while (Drag.Laid < pieces)
+            {
+                Host.RunFrame();
+            }
+
+            Drag.Enabled = false;
+        }
+
+        Scene.Time.TimeScale = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunFor(double seconds)
     {

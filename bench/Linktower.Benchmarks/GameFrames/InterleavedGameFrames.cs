@@ -15,6 +15,8 @@ internal static class InterleavedGameFrames
 {
     public const string OPTION = "--interleaved";
 
+    public const string SCREENSHOTS_OPTION = "--screenshots";
+
     private const int WARM_UP = 60;
 
     public static void Run(int pairs)
@@ -76,6 +78,22 @@ internal static class InterleavedGameFrames
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00} {steadyMax,28} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}"));
+    }
+
+    /// <summary>
+    /// For each scenario held still, the game's frame and the plain loop's of the same scene state as PNGs in
+    /// <paramref name="directory"/> (game-NAME.png, plain-NAME.png), to compare pixel by pixel.
+    /// </summary>
+    public static void Screenshots(string directory)
+    {
+        foreach (var scenario in Enum.GetValues<GameScenario>())
+        {
+            using var stage = new GameStage(scenario);
+            using var plain = new PlainSceneLoop(stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"));
+            stage.HoldStill(pieces: 12);
+            stage.Host.Run(1, Path.Combine(directory, $"game-{scenario}.png"));
+            plain.DrawFrame(Path.Combine(directory, $"plain-{scenario}.png"));
+        }
     }
 
     private static void RunWholeWin()

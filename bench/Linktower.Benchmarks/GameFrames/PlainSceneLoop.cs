@@ -3,6 +3,7 @@ using Linktower.Engine.Particles;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Raylib.Hosting;
 using Linktower.Raylib.Rendering;
 using Linktower.Raylib.UI;
 using Raylib_cs;
@@ -34,7 +35,10 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
         _painter = new UiPainter(contentDirectory);
     }
 
-    public void DrawFrame()
+    public void DrawFrame() => DrawFrame(null);
+
+    /// <summary>Draws and presents a frame, first writing it to <paramref name="screenshotPath"/> as a PNG when given.</summary>
+    public void DrawFrame(string? screenshotPath)
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
@@ -63,6 +67,11 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
         Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _painter.Draw(_ui.Build(_scene), height);
+        if (screenshotPath is not null)
+        {
+            Screenshot.Save(screenshotPath);
+        }
+
         RL.EndDrawing();
     }
 
