@@ -164,11 +164,8 @@ internal sealed class SceneDrawList
         var all = 0b111111;
         for (var corner = 0; corner < 8 && all != 0; corner++)
         {
-            var p = new Vector4((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1f);
-            var clip = Vector4.Transform(p, viewProjection);
-            var outside = (clip.X < -clip.W ? 1 : 0) | (clip.X > clip.W ? 2 : 0) | (clip.Y < -clip.W ? 4 : 0)
-                | (clip.Y > clip.W ? 8 : 0) | (clip.Z < 0f ? 16 : 0) | (clip.Z > clip.W ? 32 : 0);
-            all &= outside;
+            var p = new Vec3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            all &= ClipSpace.Outside(p, viewProjection);
         }
 
         return all != 0;

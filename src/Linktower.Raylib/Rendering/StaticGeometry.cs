@@ -203,15 +203,7 @@ internal sealed class StaticGeometry
 
         _vertexStamp[vertex] = _stamp;
         var p = _positions[vertex];
-        var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
-        var outside = 0;
-        outside |= clip.X < -clip.W ? 1 : 0;
-        outside |= clip.X > clip.W ? 2 : 0;
-        outside |= clip.Y < -clip.W ? 4 : 0;
-        outside |= clip.Y > clip.W ? 8 : 0;
-        outside |= clip.Z < 0f ? 16 : 0;
-        outside |= clip.Z > clip.W ? 32 : 0;
-        _outside[vertex] = (byte)outside;
+        _outside[vertex] = (byte)ClipSpace.Outside(p, viewProjection);
 
         var hidden = 0u;
         for (var bits = occluders; bits != 0; bits &= bits - 1)
