@@ -1,3 +1,4 @@
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Assets;
@@ -9,8 +10,9 @@ using Linktower.Services;
 namespace Linktower;
 
 /// <summary>
-/// Builds the main scene: background and light, the main camera above the top floor of the tower, and the
-/// <see cref="GameManager"/> with the tower template; the levels come from the content. The hosts call only
+/// Builds the main scene: background and light, the main camera above the top floor of the tower, the analytics and
+/// social components, the <see cref="GameManager"/> with the tower template, the sound player, and over everything the
+/// hand that follows the pointer; the levels come from the content. The hosts call only
 /// <see cref="Compose"/>, so the scene can change without touching them.
 /// </summary>
 internal static partial class GameScene
@@ -26,20 +28,23 @@ internal static partial class GameScene
     public static GameManager Compose(Scene scene, GameSceneServices services)
     {
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
+        PlayerProgressHelper.TellPlayer = services.TellPlayer;
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
-        var levels = Require(LevelsConfiguration.instance);
+        ConfigurationCheck.All(AssetFolder.Library.Content);
+        var levels = LevelsConfiguration.instance!;
         levels.AllLevels = [.. services.Levels ?? ContentLevels(services.ContentFolder)];
-        var gameplay = Require(GameplayConfiguration.instance);
+        var gameplay = GameplayConfiguration.instance!;
 
         SetEnvironment(scene);
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
-        return AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        AddEventServices(scene);
+        AddGui(scene, services.UrlOpener);
+        var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
+        AddHandOverlay(scene);
+        return manager;
     }
-
-    private static T Require<T>(T? configuration)
-        where T : Configuration => configuration ??
-        throw new InvalidDataException($"content has no {typeof(T).Name}: expected {Configuration.FOLDER}/{typeof(T).Name}.json");
 
     private static void SetEnvironment(Scene scene)
     {

@@ -3,8 +3,8 @@ namespace Linktower.Engine.Assets;
 /// <summary>
 /// Typed JSON assets of a content folder, loaded once and cached. An asset file is named after its type: in a folder,
 /// "GameplayConfiguration.json" and "GameplayConfiguration.Hard.json" both hold a GameplayConfiguration (the name up to
-/// the first dot is the type's name, or the name its <see cref="AssetNameAttribute"/> gives). Content is checked strictly: malformed JSON, a value of the wrong kind or a
-/// field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
+/// the first dot is the type's name, or the name its <see cref="AssetNameAttribute"/> gives). Content is checked strictly: malformed JSON, a value of the wrong kind, a
+/// value outside its field's <see cref="ValueRangeAttribute"/> or a field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
 /// </summary>
 public sealed class AssetLibrary(ContentFolder content)
 {
@@ -67,12 +67,18 @@ public sealed class AssetLibrary(ContentFolder content)
     {
         if (!_files.TryGetValue((file, type), out var asset))
         {
-            asset = Json.Deserialize(File.ReadAllBytes(file), type, file, strict: true);
+            var json = WithoutByteOrderMark(File.ReadAllBytes(file));
+            asset = Json.Deserialize(json, type, file, strict: true);
+            AssetRanges.Check(asset, json, file);
             _files[(file, type)] = asset;
         }
 
         return asset;
     }
+
+    /// <summary>Editors on Windows start UTF-8 files with a byte-order mark, which the JSON reader would refuse.</summary>
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     private static List<string> FilesOf(Type type, string directory)
     {

@@ -49,9 +49,19 @@ public sealed class DataDirectory
     /// <summary>The path of a file in this directory.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
 
-    /// <summary>Creates the directory (and its parents) if it is missing.</summary>
+    /// <summary>Creates the directory (and its parents) if it is missing; a file in the way is named in the error.</summary>
     public DataDirectory Create()
     {
+        for (var place = Path; place is not null; place = System.IO.Path.GetDirectoryName(place))
+        {
+            if (File.Exists(place))
+            {
+                throw new IOException(place == Path
+                    ? $"cannot keep the game's data in {Path}: it is a file, not a directory"
+                    : $"cannot keep the game's data in {Path}: {place} is a file, not a directory");
+            }
+        }
+
         Directory.CreateDirectory(Path);
         return this;
     }

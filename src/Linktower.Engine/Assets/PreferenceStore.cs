@@ -14,6 +14,9 @@ public sealed class PreferenceStore
 {
     public const string FILE_NAME = "preferences.json";
 
+    /// <summary>Far above any store of settings; a larger file (or a pipe, or a device) is not read.</summary>
+    public const int MAX_FILE_BYTES = 1024 * 1024;
+
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
 
     public PreferenceStore(string filePath, DebugLog? log = null)
@@ -26,7 +29,7 @@ public sealed class PreferenceStore
 
         try
         {
-            Read(File.ReadAllBytes(filePath));
+            Read(DataFile.ReadRegular(filePath, MAX_FILE_BYTES));
         }
         catch (Exception e) when (e is DataFormatException or IOException or UnauthorizedAccessException)
         {

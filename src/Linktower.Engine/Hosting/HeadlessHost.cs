@@ -1,3 +1,4 @@
+using Linktower.Engine.Audio;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
@@ -7,7 +8,7 @@ namespace Linktower.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window: fixed steps (1/60 s unless told otherwise), a fake screen size, scripted
-/// input and a manual clock. Tests and tools drive whole games through it, one frame at a time.
+/// input, a manual clock and an audio recorder. Tests and tools drive whole games through it, one frame at a time.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
             Log = log ?? new DebugLog(),
             Random = new GameRandom(seed),
             Screen = screen ?? ScreenSize.Portrait,
+            Audio = Audio,
         })
         {
             InputSource = Input,
@@ -32,6 +34,9 @@ public sealed class HeadlessHost : IDisposable
     public Scene Scene { get; }
 
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>What the scene asked to play.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     public ManualClock Clock { get; }
 

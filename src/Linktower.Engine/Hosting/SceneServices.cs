@@ -1,3 +1,4 @@
+using Linktower.Engine.Audio;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Time;
 
@@ -13,4 +14,6 @@ public sealed class SceneServices
     public GameRandom Random { get; init; } = new(1);
 
     public ScreenSize Screen { get; init; } = ScreenSize.Portrait;
+
+    public IAudioOutput Audio { get; init; } = new SilentAudio();
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Linktower.Engine.Animation;
+using Linktower.Engine.Audio;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Input;
@@ -14,7 +15,7 @@ namespace Linktower.Engine.Scenes;
 
 /// <summary>
 /// The live scene: root objects, the components' hook lists, and the services of one running game
-/// (clocks, routines, tweens, physics, input, screen, log). Hosts own a scene and run its frames.
+/// (clocks, routines, tweens, physics, input, screen, audio, log). Hosts own a scene and run its frames.
 /// </summary>
 public sealed partial class Scene
 {
@@ -37,6 +38,7 @@ public sealed partial class Scene
         Clock = services.Clock;
         Random = services.Random;
         Screen = services.Screen;
+        Audio = services.Audio;
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld();
@@ -61,6 +63,9 @@ public sealed partial class Scene
     public GameRandom Random { get; }
 
     public ScreenSize Screen { get; set; }
+
+    /// <summary>Where sound effects and music go.</summary>
+    public IAudioOutput Audio { get; }
 
     public AppSettings App { get; } = new();
 

@@ -1,3 +1,4 @@
+using Linktower.Audio;
 using Linktower.Engine.Particles;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
@@ -7,7 +8,7 @@ using Linktower.Game;
 namespace Linktower.Board;
 
 /// <summary>
-/// The level-complete sequence: the nodes dissolve, the floor flattens, the level's objects go, the confetti under
+/// The level-complete sequence: the nodes dissolve to a fanfare, the floor flattens, the level's objects go, the confetti under
 /// the main camera bursts one emitter after another, and the game flow hears that the level is won. With n emitters
 /// it lasts 3.15 + 0.2 × n seconds of game time.
 /// </summary>
@@ -41,6 +42,7 @@ public sealed class WinLevel : Behaviour
     {
         yield return Wait.Seconds(0.5);
         sequence = Scene.Tweens.Sequence();
+        GameSounds.PlayWin(Scene);
         foreach (var node in linesSources!.GetComponentsInChildren<SourceSink>())
         {
             node.nodeAnimator.Play(SourceSink.NODE_DISSOLUTION);

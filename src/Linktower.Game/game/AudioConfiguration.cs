@@ -2,7 +2,10 @@ using Linktower.Engine.Assets;
 
 namespace Linktower.Game;
 
-/// <summary>Twenty numbered sound sets, each a list of sound names from the content; nothing plays them yet.</summary>
+/// <summary>
+/// Twenty numbered sound sets, each a list of names of synthesised sounds (<see cref="Linktower.Audio.SoundBank"/>);
+/// <see cref="Linktower.Audio.GameSounds"/> says which moment of play sounds which set. A set of several sounds plays them in turn.
+/// </summary>
 [AssetName("Audio")]
 public sealed class AudioConfiguration : Configuration<AudioConfiguration>
 {

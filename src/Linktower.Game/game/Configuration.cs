@@ -27,7 +27,7 @@ public abstract class Configuration
         }
 
         var load = typeof(Configuration).GetMethod(nameof(Load), Type.EmptyTypes)!.MakeGenericMethod(type);
-        return (Configuration?)load.Invoke(null, null);
+        return (Configuration?)load.Invoke(null, System.Reflection.BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
     /// <summary>Starts loading the asset "_Configuration/" + the type's name without "Configuration" (e.g. "_Configuration/Gameplay").</summary>

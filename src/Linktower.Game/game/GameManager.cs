@@ -12,7 +12,7 @@ namespace Linktower.Game;
 /// builds each level on the top floor left in the tower while the camera glides down one storey, and tells the
 /// publisher service when a level is built and when one is won.
 /// </summary>
-public sealed class GameManager : SingletonBehaviour<GameManager>
+public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
     /// <summary>The height of one storey of the tower: the camera's step per level.</summary>
     public const float FLOOR_HEIGHT = 2f;
@@ -38,6 +38,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
 
     // Scene data: a stored value is kept by cloning; the first frame overwrites it.
     [SceneData]
+    [ReadOnly]
     private GameState _gameState;
 
 #pragma warning disable IDE1006 // Named as the level life cycle names them.
@@ -60,6 +61,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         set
         {
             _previousGameState = _gameState;
+            ReleasePauseOnLeaving(value);
             Messenger<GameState, GameState>.Broadcast(Message.PreGameStateChange, value, _previousGameState);
             _gameState = value;
             Messenger<GameState, GameState>.Broadcast(Message.PostGameStateChange, value, _previousGameState);

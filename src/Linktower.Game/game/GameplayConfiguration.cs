@@ -8,15 +8,19 @@ namespace Linktower.Game;
 public sealed class GameplayConfiguration : Configuration<GameplayConfiguration>
 {
     /// <summary>Seconds of each wave of a completed path.</summary>
+    [ValueRange(0, 10)]
     public float pathCreateAnimationDuration = 1.0f;
 
     /// <summary>Seconds a cut path piece takes to dissolve.</summary>
+    [ValueRange(0, 10)]
     public float singlePathDissolution = 0.2f;
 
     /// <summary>How much a completed path's pieces swell in its waves.</summary>
+    [ValueRange(0, 10)]
     public float finishPathSizeMultipler = 1.2f;
 
     /// <summary>The camera's height when it rests on the first level of a tower; a rebuilt tower starts from it.</summary>
+    [ValueRange(0, 100)]
     public float beginningCameraHeight = 0.0f;
 
     /// <summary>Deletes the save file, clears the preference store, and logs it.</summary>

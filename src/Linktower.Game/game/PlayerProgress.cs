@@ -49,6 +49,27 @@ public sealed class PlayerProgress
         appQuitDateTime = DateTime.MinValue.AddMilliseconds(Math.Clamp(milliseconds, 0, max));
     }
 
+    /// <summary>The largest quit time a date-time can hold, in minutes.</summary>
+    public static readonly double MaxQuitTime = (DateTime.MaxValue - DateTime.MinValue).TotalMinutes;
+
+    /// <summary>
+    /// Brings a quit time that a hand-edited or damaged save may hold back into the calendar's range: not a number
+    /// becomes 0, a negative one 0, one beyond the last date-time (infinity included) that date-time. The game never
+    /// writes such times; left as they are, infinity would make the next save fail. Returns what was changed, or none.
+    /// </summary>
+    public string? ClampToRange()
+    {
+        var time = double.IsNaN(appQuitTime) ? 0 : Math.Clamp(appQuitTime, 0, MaxQuitTime);
+        if (time.Equals(appQuitTime))
+        {
+            return null;
+        }
+
+        var changed = FormattableString.Invariant($"{nameof(appQuitTime)} {appQuitTime} → {time}");
+        appQuitTime = time;
+        return changed;
+    }
+
     public void AddCoins(int newCoins) => coins += newCoins;
 
     /// <summary>Spends coins; the purse never goes below 0.</summary>

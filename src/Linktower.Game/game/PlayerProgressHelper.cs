@@ -9,11 +9,16 @@ namespace Linktower.Game;
 /// (<see cref="Encryptor"/>) of the record's compact JSON, keys in field order, with no other byte.
 /// A save replaces the file through a temporary file and a rename, so a failed write leaves the previous save whole;
 /// a file that cannot be read back as a record is kept aside as "kzpp.corrupt" before a fresh record takes its place.
+/// A save that cannot be read at all (no permission, a directory, a pipe, a device) is left exactly as it is: the
+/// game plays from a fresh record and saves nothing over it.
 /// </summary>
 public static class PlayerProgressHelper
 {
     public const string SAVE_FILE_NAME = "kzpp";
     public const string CORRUPT_FILE_NAME = SAVE_FILE_NAME + ".corrupt";
+
+    /// <summary>No record comes near this size (one is about 250 bytes); a larger file is not a save.</summary>
+    public const int MAX_SAVE_BYTES = 64 * 1024;
 
     private static string? _dataDirectory;
 
@@ -21,40 +26,75 @@ public static class PlayerProgressHelper
     public static string DataDirectory
     {
         get => _dataDirectory ?? throw new InvalidOperationException("the data directory has not been set");
-        set => _dataDirectory = value;
+        set
+        {
+            _dataDirectory = value;
+            UnreadableSave = null;
+        }
     }
 
     public static string SaveFilePath => DataDirectory + "/" + SAVE_FILE_NAME;
+
+    /// <summary>Why the save file could not be read, while the game keeps off it; none when saving goes on as usual.</summary>
+    public static string? UnreadableSave { get; private set; }
+
+    /// <summary>Told, once, in the player's words, when the save cannot be read; the program prints it on the console.</summary>
+    public static Action<string>? TellPlayer { get; set; }
 
     /// <summary>The saved record, or a fresh one (saved at once) when there is none or it cannot be read.</summary>
     public static T ReadPlayerProgress<T>()
         where T : class, new()
     {
+        UnreadableSave = null;
         var path = SaveFilePath;
-        if (File.Exists(path))
+        if (!Exists(path))
         {
-            if (TryRead(path, out T? saved))
-            {
-                return saved;
-            }
-
-            if (new FileInfo(path).Length > 0 && !SetAside(path))
-            {
-                // The unreadable save stays where it is, untouched; this run plays from a fresh record in memory.
-                return new T();
-            }
+            return SavedFresh<T>();
         }
 
-        var fresh = new T();
-        SavePlayerProgress(fresh);
-        return fresh;
+        byte[] bytes;
+        try
+        {
+            bytes = DataFile.ReadRegular(path, MAX_SAVE_BYTES);
+        }
+        catch (NotARegularFileException e) when (e.TooLarge)
+        {
+            return SetAside(path, e.Reason) ? SavedFresh<T>() : new T();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepOff(path, e switch
+            {
+                NotARegularFileException n => n.Reason,
+                UnauthorizedAccessException => "there is no permission to read it",
+                FileNotFoundException => "it is a link to a file that does not exist",
+                _ => e.Message,
+            });
+            return new T();
+        }
+
+        if (bytes.Length == 0)
+        {
+            return SavedFresh<T>();
+        }
+
+        if (Decode<T>(bytes, path) is { } saved)
+        {
+            return saved;
+        }
+
+        // The unreadable save stays where it is when it cannot be moved; this run then plays from a fresh record in memory.
+        return SetAside(path, "it is not a saved record") ? SavedFresh<T>() : new T();
     }
 
-    /// <summary>Writes the record; nothing for none. A write that fails is logged and leaves the previous file as it was.</summary>
+    /// <summary>
+    /// Writes the record; nothing for none, nor while the save file could not be read. A save never throws: one that
+    /// fails for any reason is logged and leaves the previous file as it was.
+    /// </summary>
     public static void SavePlayerProgress<T>(T? progress)
         where T : class
     {
-        if (progress is null)
+        if (progress is null || UnreadableSave is not null)
         {
             return;
         }
@@ -65,48 +105,63 @@ public static class PlayerProgressHelper
             // The text is made inside the replace: whatever fails on the way, the previous save stays whole.
             AtomicFile.Replace(path, stream => stream.Write(Encoding.ASCII.GetBytes(Encryptor.EncryptBase64(Json.Serialize(progress)))));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log($"Progress not saved to {path}: {e.Message}");
         }
     }
 
-    private static bool TryRead<T>(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? record)
+    /// <summary>The record held in <paramref name="bytes"/>, its numbers brought into range, or none when they hold no record.</summary>
+    public static T? Decode<T>(byte[] bytes, string path)
         where T : class
     {
-        record = null;
-        string json;
-        try
-        {
-            json = Encryptor.DecryptBase64(File.ReadAllText(path, Encoding.ASCII));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log($"Save file {path} cannot be opened: {e.Message}");
-            return false;
-        }
-
+        var json = Encryptor.DecryptBase64(Encoding.ASCII.GetString(bytes));
         if (json.Length == 0)
         {
-            return false;
+            return null;
         }
 
+        T record;
         try
         {
             record = Json.Deserialize<T>(json, path, strict: true);
-            return true;
         }
         catch (DataFormatException)
         {
-            return false;
+            return null;
         }
+
+        if (record is PlayerProgress progress && progress.ClampToRange() is { } changed)
+        {
+            Log($"Save file {path} held numbers out of range, brought back: {changed}");
+        }
+
+        return record;
+    }
+
+    /// <summary>Something is at the path, even a directory or a link to nothing.</summary>
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static T SavedFresh<T>()
+        where T : class, new()
+    {
+        var fresh = new T();
+        SavePlayerProgress(fresh);
+        return fresh;
+    }
+
+    private static void KeepOff(string path, string reason)
+    {
+        UnreadableSave = reason;
+        Log($"Save file {path} cannot be read ({reason}); playing from a fresh record and saving nothing over it");
+        TellPlayer?.Invoke($"Your saved progress in {path} cannot be read: {reason}. The game starts from the first level and will not save over it; fix or remove the file to save again.");
     }
 
     /// <summary>Moves an unreadable save to the first free name of "kzpp.corrupt", "kzpp.corrupt.1", … so that nothing is lost.</summary>
-    private static bool SetAside(string path)
+    private static bool SetAside(string path, string reason)
     {
         var target = DataDirectory + "/" + CORRUPT_FILE_NAME;
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        for (var n = 1; Exists(target); n++)
         {
             target = $"{DataDirectory}/{CORRUPT_FILE_NAME}.{n}";
         }
@@ -114,12 +169,13 @@ public static class PlayerProgressHelper
         try
         {
             File.Move(path, target);
-            Log($"Save file {path} is not a saved record; kept as {target}, starting from a fresh one");
+            Log($"Save file {path} is not a saved record ({reason}); kept as {target}, starting from a fresh one");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log($"Save file {path} is not a saved record and cannot be moved aside: {e.Message}");
+            UnreadableSave = reason;
             return false;
         }
     }

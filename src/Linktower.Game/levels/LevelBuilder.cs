@@ -9,7 +9,8 @@ using Linktower.Paths;
 namespace Linktower.Levels;
 
 /// <summary>
-/// Turns a level definition into a level template. The root carries <see cref="WinLevel"/> and a fresh
+/// Turns a level definition into a level template. The root carries <see cref="WinLevel"/>, the
+/// <see cref="DragMove"/> that draws with the pointer on cells, nodes and end markers, and a fresh
 /// <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer is one cell wide, and the
 /// plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the base to its top and a
 /// rigid body) and "Lines" (the nodes on layer "SourceSink").
@@ -46,6 +47,10 @@ public static class LevelBuilder
         }
 
         root.AddComponent<WinLevel>().floor = floor;
+        var drag = root.AddComponent<DragMove>();
+        drag.layerMask = LayerMask.FromLayers(Layers.FLOOR_INT, Layers.SOURCE_SINK_INT, Layers.TRAIL_END_INT);
+        drag.pathTrailTemplate = art.PathPiece;
+        drag.pathTrailEndTemplate = art.PathEnd;
         root.AddComponent<LevelManager>().howManyColors = level.HowManyColors;
         return template;
     }

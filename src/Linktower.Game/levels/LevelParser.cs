@@ -55,11 +55,12 @@ public static class LevelParser
 
         public LevelDefinition Read(string text)
         {
-            var lines = text.Split('\n');
+            // Lines may end as on Unix, Windows or old Macs (CR alone): an editor's choice, not a mistake in the level.
+            var lines = text.ReplaceLineEndings("\n").Split('\n');
             _lineCount = lines.Length;
             for (var i = 0; i < lines.Length; i++)
             {
-                ReadLine(lines[i].TrimEnd('\r'), i + 1);
+                ReadLine(lines[i], i + 1);
             }
 
             return Build();

@@ -1,3 +1,4 @@
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Scenes;
@@ -7,7 +8,7 @@ using Linktower.Game;
 namespace Linktower.Paths;
 
 /// <summary>
-/// Completion feedback, purely visual: the start node greets, a squash wave runs along the path, the end node greets,
+/// Completion feedback: a chime, then the start node greets, a squash wave runs along the path, the end node greets,
 /// and a second wave restores every object. Each wave lasts <c>pathCreateAnimationDuration</c> seconds.
 /// </summary>
 public sealed partial class LevelManager
@@ -15,6 +16,7 @@ public sealed partial class LevelManager
     /// <summary>The first half: the start node's "Node_Connection" and the squash wave, chaining into <see cref="OnComplete"/>.</summary>
     public void ShakePath(int currentIndex)
     {
+        GameSounds.PlayComplete(Scene);
         startAndEndNodes[currentIndex][0]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
         PlayWave(currentIndex, squash: true).OnComplete(() => OnComplete(currentIndex));
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Audio;
 using Linktower.Board;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Tweening;
@@ -55,6 +56,7 @@ public sealed partial class LevelManager
         roadIsCut = false;
         indexesOfCutPath[colorIndex] = from;
         PlayDisconnection(colorIndex);
+        GameSounds.PlayCut(Scene);
         RemoveLaidObjects(colorIndex, from);
         var nodes = startAndEndNodes[colorIndex];
         if (nodes.Count == 2 && nodes[1] is { } end && !end.IsMissing())
@@ -93,6 +95,12 @@ public sealed partial class LevelManager
             nodes[0] = null;
             RefreshCounter(start);
             nodes.Clear();
+        }
+
+        // A lone first piece is the drawing's own restart, laid and taken again while the pointer rests on the node: no sound.
+        if (paths[colorIndex].Count >= 2)
+        {
+            GameSounds.PlayCut(Scene);
         }
 
         roadIsCut = false;

@@ -1,11 +1,14 @@
+using System.Buffers;
 using System.Text.Json;
+using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
 
 namespace Linktower.Services;
 
 /// <summary>
 /// The program's publisher service: each call becomes one JSON line appended to "events.jsonl" in the data
-/// directory and one line of the debug log. A failed write is logged; the game goes on.
+/// directory and one line of the debug log. Each line goes to the file's true end in one write, so no other writer's
+/// line is overwritten. A failed write is logged; the game goes on.
 /// </summary>
 public sealed class GameEventFile(string dataDirectory, DebugLog log) : IGameEventPublisher
 {
@@ -39,7 +42,7 @@ public sealed class GameEventFile(string dataDirectory, DebugLog log) : IGameEve
 
     private void Write(Action<Utf8JsonWriter> fields)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
@@ -47,12 +50,12 @@ public sealed class GameEventFile(string dataDirectory, DebugLog log) : IGameEve
             writer.WriteEndObject();
         }
 
-        var line = System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
-        log.Info("Game event: " + line);
+        log.Info("Game event: " + System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+        buffer.Write("\n"u8);
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            File.AppendAllText(FilePath, line + "\n");
+            DataFile.Append(FilePath, buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,6 +2,7 @@ using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
+using Linktower.Raylib.Audio;
 using Linktower.Raylib.Diagnostics;
 using Linktower.Raylib.Input;
 using Linktower.Raylib.Rendering;
@@ -12,7 +13,8 @@ namespace Linktower.Raylib.Hosting;
 /// <summary>
 /// Runs a scene in a Raylib window: one frame per loop, drawn by <see cref="RaylibRenderer"/>, fed by the window's
 /// input, paced to <see cref="AppSettings.TargetFrameRate"/>. The loop ends when the window is closed, on Ctrl+C or
-/// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once.
+/// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once. Sound goes
+/// to the default device through <see cref="RaylibAudio"/>, or nowhere when there is none.
 /// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen; F3 shows the frame figures. Every
 /// frame's times go into <see cref="Stats"/>. Only one host may be open at a time.
 /// </summary>
@@ -27,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private readonly QuitSignals _signals = new();
     private readonly bool _pacing;
     private readonly FrameOverlay _overlay = new();
+    private RaylibAudio? _audio;
     private double _previousFrame = double.NaN;
     private double _previousPresent = double.NaN;
     private double _frameWork;
@@ -37,17 +40,22 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose)
     {
         _pacing = options.Pacing;
+        // Set before the worker starts, so that the sound device reports at the same level as the window.
+        RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
-        // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL.
+        // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL. The sound
+        // device, which needs no window, opens there first.
         var composing = Task.Run(() =>
         {
+            _audio = RaylibAudio.Open(log);
             var scene = new Scene(new SceneServices
             {
                 Clock = _clock,
                 Log = log,
                 Random = new GameRandom(options.Seed ?? Random.Shared.Next()),
                 Screen = new ScreenSize(options.Width, options.Height),
+                Audio = _audio,
             })
             {
                 InputSource = _input,
@@ -62,7 +70,7 @@ public sealed class DesktopHost : IDisposable
         });
         try
         {
-            OpenWindow(options, log);
+            OpenWindow(options);
             _renderer = new RaylibRenderer(options.ContentDirectory);
             Scene = composing.GetAwaiter().GetResult();
         }
@@ -70,6 +78,7 @@ public sealed class DesktopHost : IDisposable
         {
             ((IAsyncResult)composing).AsyncWaitHandle.WaitOne();
             _renderer?.Dispose();
+            _audio?.Dispose();
             if (RL.IsWindowReady())
             {
                 RL.CloseWindow();
@@ -189,6 +198,7 @@ public sealed class DesktopHost : IDisposable
     private void EndFrame()
     {
         RL.EndDrawing();
+        _audio!.Update();
         var presented = _clock.MonotonicSeconds;
         double? interval = double.IsNaN(_previousPresent) ? null : presented - _previousPresent;
         _previousPresent = presented;
@@ -239,9 +249,8 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void OpenWindow(DesktopOptions options, DebugLog log)
+    private static void OpenWindow(DesktopOptions options)
     {
-        RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Antialias)
         {
@@ -305,6 +314,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         _renderer.Dispose();
+        _audio!.Dispose();
         RL.SetTargetFPS(0);
         RL.CloseWindow();
         _signals.Dispose();

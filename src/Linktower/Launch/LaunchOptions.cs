@@ -20,6 +20,9 @@ internal sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>--verify-levels and --generate, which run instead of the game.</summary>
+    public LevelToolOptions LevelTools { get; init; } = new();
+
     /// <summary>Print the frame count and frame-time figures on exit.</summary>
     public bool Stats { get; init; }
 

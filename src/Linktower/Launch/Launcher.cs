@@ -1,4 +1,3 @@
-using System.Runtime;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
@@ -20,9 +19,6 @@ internal static class Launcher
     /// <summary>The product name, which names the data directory.</summary>
     public const string PRODUCT = "Linktower";
 
-    /// <summary>The runtime's record of the methods compiled at start-up, kept in the data directory.</summary>
-    public const string JIT_PROFILE_FILE = "startup.jitprofile";
-
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var (options, problem) = OptionParser.Parse(args);
@@ -38,22 +34,40 @@ internal static class Launcher
             return ExitCode.OK;
         }
 
+        if (options.LevelTools.VerifyFolder is { } verify)
+        {
+            return LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error);
+        }
+
+        if (options.LevelTools.GenerateFolder is not null)
+        {
+            return LevelTools.Generate(options.LevelTools, output, error);
+        }
+
         using var log = new DebugLog { EchoToConsole = options.Verbose };
         Task? logFile = null;
         try
         {
             var dataDirectory = DataDirectory.Resolve(PRODUCT, options.DataDirectory).Create();
-            var firstLaunch = !File.Exists(Path.Combine(dataDirectory.Path, JIT_PROFILE_FILE));
-            StartJitProfile(dataDirectory);
+            // Nothing in the directory is touched before the lock is held: the log's rotation, the sweep of a killed
+            // launch's temporary files and the saves would race with a game already running there.
+            using var instance = InstanceLock.Take(dataDirectory);
+            var stale = AtomicFile.RemoveStaleTemporaryFiles(dataDirectory.Path);
+            var firstLaunch = !File.Exists(dataDirectory.PathOf(JitProfile.FILE_NAME));
+            var jitProfile = JitProfile.Start(dataDirectory);
             // The file opens beside the window's opening; scene composition waits for it, and the host logs nothing
             // before composition is done, so no line misses the file.
             logFile = Task.Run(() =>
             {
                 log.OpenFile(dataDirectory.Path);
                 log.Info($"data directory {dataDirectory}");
+                if (stale > 0)
+                {
+                    log.Info($"removed {stale} temporary files left by an interrupted launch");
+                }
             });
             var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log);
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
             if (options.Headless)
             {
                 logFile.GetAwaiter().GetResult();
@@ -64,6 +78,7 @@ internal static class Launcher
                 RunInWindow(options, log, content, services, logFile, output, firstLaunch);
             }
 
+            jitProfile.Save(log);
             return ExitCode.OK;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -73,17 +88,6 @@ internal static class Launcher
             error.WriteLine($"linktower: {e.Message}");
             return ExitCode.FAILURE;
         }
-    }
-
-    /// <summary>
-    /// After a launch that quit normally, the runtime compiles the methods that start-up needed on spare cores ahead
-    /// of their first call instead of one by one on the main thread: measured, about 40 ms sooner to the first frame.
-    /// A missing or stale profile only costs that gain.
-    /// </summary>
-    private static void StartJitProfile(DataDirectory dataDirectory)
-    {
-        ProfileOptimization.SetProfileRoot(dataDirectory.Path);
-        ProfileOptimization.StartProfile(JIT_PROFILE_FILE);
     }
 
     /// <summary>The content folder shipped beside the program.</summary>

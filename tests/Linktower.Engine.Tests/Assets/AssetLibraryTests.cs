@@ -18,6 +18,15 @@ public class AssetLibraryTests
         public int count = -1;
     }
 
+    private sealed class RangedConfiguration
+    {
+        [ValueRange(0, 10)]
+        public float duration = 1f;
+
+        [ValueRange(-5, 100)]
+        public double height = 2.0;
+    }
+
     private sealed class Fixture : IDisposable
     {
         public TempDirectory Dir { get; } = new();
@@ -79,6 +88,42 @@ public class AssetLibraryTests
         var error = Assert.Throws<DataFormatException>(() => f.Library.LoadAll<TuningConfiguration>("_Configuration"));
 
         Assert.Equal($"{file}:{line}: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void AFileStartingWithAByteOrderMarkIsRead()
+    {
+        using var f = new Fixture();
+        var file = f.Dir.File("_Configuration/TuningConfiguration.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{\"speed\": 3.0}"u8]);
+
+        Assert.Equal(3f, Assert.Single(f.Library.LoadAll<TuningConfiguration>("_Configuration")).speed);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"duration\": -0.5\n}", 2, "'duration' is -0.5; expected a number from 0 to 10")]
+    [InlineData("{ \"duration\": 2,\n  // tuned by hand\n  \"height\": 1e400 }", 3, "'height' is 1e400; expected a number from -5 to 100")]
+    [InlineData("{\"height\": 100.5}", 1, "'height' is 100.5; expected a number from -5 to 100")]
+    public void AValueOutOfItsRangeIsRefusedWithTheFileTheLineAndTheRange(string text, int line, string problem)
+    {
+        using var f = new Fixture();
+        var file = f.Dir.Write("_Configuration/RangedConfiguration.json", text);
+
+        var error = Assert.Throws<DataFormatException>(() => f.Library.LoadAll<RangedConfiguration>("_Configuration"));
+
+        Assert.Equal($"{file}:{line}: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void ValuesAtTheEndsOfTheirRangesAreTaken()
+    {
+        using var f = new Fixture();
+        f.Dir.Write("_Configuration/RangedConfiguration.json", """{"duration": 10, "height": -5}""");
+
+        var ranged = Assert.Single(f.Library.LoadAll<RangedConfiguration>("_Configuration"));
+
+        Assert.Equal((10f, -5.0), (ranged.duration, ranged.height));
     }
 
     [Fact]

@@ -44,4 +44,37 @@ public class AtomicFileTests
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(file));
     }
+
+    [Fact]
+    public void TheSweepRemovesOnlyTheTemporaryFilesOfInterruptedReplaces()
+    {
+        using var dir = new TempDirectory();
+        var stale = dir.Write(".kzpp.0123456789abcdef0123456789abcdef.tmp", "half");
+        var staleProfile = dir.Write(".startup.jitprofile.fedcba9876543210fedcba9876543210.tmp", "");
+        string[] kept = [dir.Write("kzpp", "save"), dir.Write(".notes.tmp", "mine"), dir.Write(".kzpp.12345.tmp", "not ours"), dir.Write("a.0123456789abcdef0123456789abcdef.tmp", "no dot")];
+        var fresh = AtomicFile.TemporaryPathFor(dir.File("kzpp"));
+        File.WriteAllText(fresh, "as a killed replace leaves it");
+
+        var removed = AtomicFile.RemoveStaleTemporaryFiles(dir.Path);
+
+        Assert.Equal(3, removed);
+        Assert.False(File.Exists(stale) || File.Exists(staleProfile) || File.Exists(fresh));
+        Assert.Equal(kept.Order(StringComparer.Ordinal), dir.Entries().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ReplacingThroughALinkReplacesItsTargetAndKeepsTheLink()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "links need privileges there");
+        using var dir = new TempDirectory();
+        var target = dir.Write("real/save", "old");
+        var link = dir.File("save");
+        File.CreateSymbolicLink(link, target);
+
+        AtomicFile.WriteAllText(link, "new");
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(target));
+        Assert.Equal([dir.File("real"), target, link], dir.Entries().Order(StringComparer.Ordinal));
+    }
 }

@@ -40,4 +40,18 @@ public class DataDirectoryTests
 
         Assert.Contains(DataDirectory.ENVIRONMENT_VARIABLE, error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void CreatingItWhereAFileIsSaysSoInPlainWords()
+    {
+        using var dir = new TempDirectory();
+        var file = dir.Write("notes.txt", "mine");
+
+        var here = Assert.Throws<IOException>(() => new DataDirectory(file).Create());
+        var below = Assert.Throws<IOException>(() => new DataDirectory(Path.Combine(file, "game")).Create());
+
+        Assert.Equal($"cannot keep the game's data in {file}: it is a file, not a directory", here.Message);
+        Assert.Equal($"cannot keep the game's data in {file}/game: {file} is a file, not a directory", below.Message);
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
 }

@@ -60,9 +60,9 @@ public sealed class GameFixture : IDisposable
         new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved);
 
     /// <summary>The first frame run with <paramref name="levels"/> as the level templates.</summary>
-    public static GameFixture Started(IReadOnlyList<Template> levels)
+    public static GameFixture Started(IReadOnlyList<Template> levels, PlayerProgress? saved = null)
     {
-        var game = new GameFixture(levels, null);
+        var game = new GameFixture(levels, saved);
         game.Host.RunFrame();
         return game;
     }

@@ -77,6 +77,7 @@ public sealed class SaveFileTests : IDisposable
         { "Base64 of a field of the wrong type", Base64Bytes("""{"Level":"3"}""") },
         { "Base64 of truncated JSON", Base64Bytes(DEFAULT_JSON[..40]) },
         { "truncated Base64", Base64Bytes(DEFAULT_JSON)[..41] },
+        { "larger than any save", Enumerable.Repeat((byte)'A', PlayerProgressHelper.MAX_SAVE_BYTES + 4).ToArray() },
     };
 
     [Theory]
@@ -132,19 +133,46 @@ public sealed class SaveFileTests : IDisposable
         public int Value => throw new IOException("no space left on device");
     }
 
+    /// <summary>A record whose writing fails with something other than an I/O error.</summary>
+    private sealed class Unwritable
+    {
+        public int Value => throw new InvalidOperationException("not today");
+    }
+
     [Fact]
-    public void AWriteThatFailsHalfWayLeavesThePreviousSaveWhole()
+    public void ASaveThatFailsForAnyReasonIsLoggedNeverThrowsAndLeavesThePreviousSaveWhole()
     {
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 5 });
         var previous = File.ReadAllBytes(SavePath);
 
         PlayerProgressHelper.SavePlayerProgress(new HalfWrittenRecord());
+        PlayerProgressHelper.SavePlayerProgress(new Unwritable());
+        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { appQuitTime = double.PositiveInfinity });
 
         Assert.Equal(previous, File.ReadAllBytes(SavePath));
         Assert.Equal(["kzpp"], Directory.GetFileSystemEntries(_data.Path).Select(Path.GetFileName)); // no temporary file left
         Assert.Equal(5, PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>().Level);
-        Assert.Equal(LogLevel.Warning, _host.Scene.Log.Entries[^1].Level);
-        Assert.StartsWith("Progress not saved to ", _host.Scene.Log.Entries[^1].Message, StringComparison.Ordinal);
+        Assert.Equal(3, _host.Scene.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Progress not saved to ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("1e400", 5_258_964_960.0)] // beyond any double: read as infinity
+    [InlineData("-1e400", 0.0)]
+    [InlineData("1e300", 5_258_964_960.0)] // beyond the calendar
+    [InlineData("-5.0", 0.0)]
+    public void AQuitTimeOutOfRangeIsClampedOnLoadAndTheNextSaveSucceeds(string text, double clamped)
+    {
+        File.WriteAllBytes(SavePath, Base64Bytes(DEFAULT_JSON.Replace("\"appQuitTime\":0.0", $"\"appQuitTime\":{text}", StringComparison.Ordinal)));
+
+        var progress = PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>();
+        progress.Level = 1;
+        PlayerProgressHelper.SavePlayerProgress(progress);
+
+        Assert.Equal(clamped, progress.appQuitTime, 1e-3);
+        var saved = PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>();
+        Assert.Equal((1, progress.appQuitTime), (saved.Level, saved.appQuitTime));
+        Assert.Single(_host.Scene.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("appQuitTime", _host.Scene.Log.Entries[0].Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -152,7 +180,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(1440.0, "1440.0")]
     [InlineData(2160.5, "2160.5")]
     [InlineData(1_065_000_000.1, "1065000000.1")]
-    [InlineData(1e300, "1E+300")]
+    [InlineData(5_258_964_959.99, "5258964959.99")] // the calendar's last minute
     public void TheQuitTimeIsWrittenAsANumberWithAFractionThatReadsBackTheSame(double minutes, string text)
     {
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { appQuitTime = minutes });

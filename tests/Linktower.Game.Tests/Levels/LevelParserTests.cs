@@ -57,6 +57,20 @@ public class LevelParserTests
         Assert.Empty(level.TutorialNodes);
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")] // as old Mac editors save
+    public void EveryKindOfLineEndReadsTheSameLevel(string end)
+    {
+        var text = string.Join(end, "# two paths", "howManyColors: 2", "board:", "A . B", "- C D", "", "nodes:", "A Red 1", "B Red 1", "C Blue 1", "D Blue 1", "");
+
+        var level = LevelParser.Parse("ends.level", text);
+
+        Assert.Equal((2, 3, 4), (level.Rows, level.Columns, level.Nodes.Count));
+        Assert.False(level.HasCell(1, 0));
+    }
+
     public static TheoryData<string, int, string> Malformed => new()
     {
         { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\nsize: 4", 7, "unknown key 'size': expected name, howManyColors, board, nodes or tutorial" },

@@ -39,4 +39,28 @@ public sealed class GameEventFileTests
         Assert.Equal(LogLevel.Warning, log.Entries[^1].Level);
         Assert.StartsWith("Game event not written to ", log.Entries[^1].Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void WritersAtOnceLoseNoLineAndTearNone()
+    {
+        using var data = new TemporaryDirectory();
+        const int WRITERS = 4;
+        const int EVENTS = 400;
+        var writers = Enumerable.Range(0, WRITERS).Select(w => new Thread(() =>
+        {
+            var events = new GameEventFile(data.Path, new DebugLog { MemoryLimit = 0 });
+            for (var i = 0; i < EVENTS; i++)
+            {
+                events.GameStarted($"{w}-{i}-{new string('x', 200)}");
+            }
+        })).ToList();
+
+        writers.ForEach(t => t.Start());
+        writers.ForEach(t => t.Join());
+
+        var lines = File.ReadAllLines(data.File("events.jsonl"));
+        Assert.Equal(WRITERS * EVENTS, lines.Length);
+        Assert.All(lines, line => Assert.Matches("""^\{"event":"gameStarted","levelNumber":"\d-\d+-x{200}"\}$""", line));
+        Assert.Equal(WRITERS * EVENTS, lines.Distinct(StringComparer.Ordinal).Count());
+    }
 }

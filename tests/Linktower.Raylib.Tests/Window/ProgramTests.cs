@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Linktower.Raylib.Audio;
 
 namespace Linktower.Raylib.Tests.Window;
 
@@ -73,6 +74,19 @@ public sealed class ProgramTests
 
         Assert.True(colours.Count > 200, $"the frame looks blank: {colours.Count} colours");
         Assert.Contains("quit after 120 frames", File.ReadAllText(temp.File("game.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AWindowedRunKeepsStandardErrorCleanAndSaysAtMostOnceThatThereIsNoSoundDevice()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+
+        var outcome = Run(["--frames", "30", "--data-dir", temp.Path]);
+
+        Assert.Equal((0, ""), (outcome.ExitCode, outcome.Error));
+        var log = File.ReadAllLines(temp.File("game.log"));
+        Assert.InRange(log.Count(l => l.Contains(RaylibAudio.NO_DEVICE, StringComparison.Ordinal)), 0, 1);
     }
 
     [Fact]

@@ -1,0 +1,85 @@
+namespace Linktower.Engine.Assets;
+
+/// <summary>
+/// Reading and appending files of the data directory, which a player, another program or a failing disk may have
+/// changed into something else: a directory, a FIFO, a link to a device, a file of any size.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>
+    /// The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="limit"/>.
+    /// Anything else never blocks and never reads without end: a FIFO, a device, a directory or a larger file is
+    /// refused with a <see cref="NotARegularFileException"/>; a file that cannot be opened throws the usual I/O errors.
+    /// </summary>
+    public static byte[] ReadRegular(string path, int limit)
+    {
+        using var handle = OperatingSystem.IsWindows() ? File.OpenHandle(path) : NativeFile.OpenForReadingWithoutBlocking(path);
+        long length;
+        int read;
+        var buffer = new byte[limit + 1];
+        try
+        {
+            length = RandomAccess.GetLength(handle);
+            read = ReadFully(handle, buffer);
+        }
+        catch (NotSupportedException)
+        {
+            throw new NotARegularFileException(path, "it is a pipe or a socket, not a regular file");
+        }
+        catch (IOException) when (Directory.Exists(path))
+        {
+            throw new NotARegularFileException(path, "it is a directory, not a file");
+        }
+
+        // A device reports no length (or any) and has more to read than it says: only a regular file reads as long as it is.
+        if (read > limit || length > limit)
+        {
+            throw length <= limit
+                ? new NotARegularFileException(path, "it is a device, not a regular file")
+                : new NotARegularFileException(path, $"it holds {length} bytes, more than the {limit} allowed", tooLarge: true);
+        }
+
+        if (read != length)
+        {
+            throw new NotARegularFileException(path, "it is a device, not a regular file");
+        }
+
+        return buffer[..read];
+    }
+
+    /// <summary>
+    /// Appends <paramref name="bytes"/> to <paramref name="path"/> (creating it) in one write at the true end of the file, so
+    /// lines from two writers never overwrite each other.
+    /// </summary>
+    public static void Append(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // Windows appends atomically to a handle opened with the right to append and not to write.
+            using var stream = new FileInfo(path).Create(FileMode.Append, System.Security.AccessControl.FileSystemRights.AppendData,
+                FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.None, null);
+            stream.Write(bytes);
+            return;
+        }
+
+        using var handle = NativeFile.OpenForAppending(path);
+        NativeFile.Write(handle, path, bytes);
+    }
+
+    private static int ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] buffer)
+    {
+        var total = 0;
+        while (total < buffer.Length)
+        {
+            var read = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total;
+    }
+}

@@ -1,0 +1,94 @@
+using Linktower.Board;
+using Linktower.Engine.Scenes;
+using Linktower.Game.Tests.Flow;
+using Linktower.Levels;
+using Linktower.Paths;
+
+namespace Linktower.Game.Tests.Paths;
+
+/// <summary>
+/// A level written in the test (or a shipped one), played in the whole game through the pointer: the menu's tap to start is clicked,
+/// the level comes into play <c>floorsDown</c> storeys below the top of the tower, and every press, move and release
+/// goes through the main camera at the top of a cell or node, one frame each.
+/// </summary>
+public sealed class PointerFixture : IDisposable
+{
+    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown)
+    {
+        Art = BoardArt.For(levels);
+        Definitions = levels;
+        Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown });
+        Host.RunSeconds(1); // the menu takes clicks once it has faded in
+        Gui.UiClicks.Click(Host, "Tap to start");
+        Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
+        Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
+        Scene.Log.Clear();
+    }
+
+    public GameFixture Game { get; }
+
+    public BoardArt Art { get; }
+
+    public IReadOnlyList<LevelDefinition> Definitions { get; }
+
+    public Engine.Hosting.HeadlessHost Host => Game.Host;
+
+    public Scene Scene => Game.Scene;
+
+    public SceneObject Level => Game.Manager.CurrentLevel!;
+
+    public LevelManager Registry => Level.GetComponent<LevelManager>()!;
+
+    public DragMove Drag => Level.GetComponent<DragMove>()!;
+
+    public static PointerFixture Load(string text, int floorsDown = 0) => new([LevelParser.Parse("test.level", text)], floorsDown);
+
+    public static PointerFixture Shipped(int floorsDown = 0) =>
+        new([.. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION)
+            .Order(StringComparer.Ordinal).Select(LevelParser.ParseFile)], floorsDown);
+
+    public SourceSink Node(char letter) => Level.FindChild(WinLevel.LINES)!.FindChild("Node " + letter)!.GetComponent<SourceSink>()!;
+
+    public GridField Cell(int row, int column) => Level.FindChild(WinLevel.GRID)!.FindChild($"Cell {row} {column}")!.GetComponent<GridField>()!;
+
+    /// <summary>Where the pointer aims for a cell: the node's top when one stands there, else the tile's.</summary>
+    public Vec3 Aim(int row, int column)
+    {
+        var cell = Cell(row, column);
+        return cell.sourceSink is { } node
+            ? node.Object.Position + new Vec3(0f, NodeFactory.HEIGHT, 0f)
+            : cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
+    }
+
+    public void Press(int row, int column) => Host.PressAt(Aim(row, column));
+
+    public void Move(int row, int column) => Host.MoveTo(Aim(row, column));
+
+    /// <summary>Moves through cells given as (row, column) pairs, one frame each.</summary>
+    public void Through(params (int Row, int Column)[] cells)
+    {
+        foreach (var (row, column) in cells)
+        {
+            Move(row, column);
+        }
+    }
+
+    public void Release() => Host.Release();
+
+    /// <summary>The cells, as "row column", that the slot's laid objects lie on, in order; an end marker is "end".</summary>
+    public List<string> SlotCells(int slot) =>
+        [.. Registry.paths[slot].Select(o => o.GetComponentInParent<GridField>() is { } cell ? cell.Object.Name["Cell ".Length..] : "end")];
+
+    /// <summary>The slot's nodes by letter, in joining order.</summary>
+    public string SlotNodes(int slot) => string.Concat(Registry.startAndEndNodes[slot].Select(n => n is null ? "?" : n.Object.Name[^1..]));
+
+    /// <summary>The log lines since the last call (or since the level came into play).</summary>
+    public List<string> TakeLog()
+    {
+        var lines = Scene.Log.Messages.ToList();
+        Scene.Log.Clear();
+        return lines;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
