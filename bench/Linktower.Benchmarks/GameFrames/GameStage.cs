@@ -2,6 +2,7 @@ using Linktower.Board;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
+using Linktower.Levels;
 using Linktower.Paths;
 using Linktower.Raylib.Hosting;
 
@@ -9,13 +10,11 @@ namespace Linktower.Benchmarks.GameFrames;
 
 /// <summary>
 /// The real game in its window (540 × 960, 4× MSAA, unpaced), composed from the shipped content with a save of its
-/// own, and brought to a <see cref="GameScenario"/>. The save picks the level: the first for the menu, the largest
-/// (the five-colour board) for the others.
+/// own, and brought to a <see cref="GameScenario"/>. The save picks the level: the first for the menu, the one with
+/// the most cells (the first of them in play order) for the others.
 /// </summary>
 internal sealed class GameStage : IDisposable
 {
-    private const int LARGEST_LEVEL = 4;
-
     private readonly string _data = Directory.CreateTempSubdirectory("linktower-frames-").FullName;
 
     /// <param name="scenario">The moment to bring the game to.</param>
@@ -24,12 +23,12 @@ internal sealed class GameStage : IDisposable
     {
         Scenario = scenario;
         PlayerProgressHelper.DataDirectory = _data;
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
         if (scenario != GameScenario.Menu)
         {
-            PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = LARGEST_LEVEL });
+            PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = LargestLevel(content) });
         }
 
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices { DataDirectory = _data, ContentFolder = content, Publisher = new Services.GameEventFile(_data, new DebugLog()) };
         Host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var game = GameManager.instance;
@@ -105,6 +104,14 @@ internal sealed class GameStage : IDisposable
         {
             Host.RunFrame();
         }
+    }
+
+    /// <summary>The index, in play order, of the first level with the most cells.</summary>
+    public static int LargestLevel(string content)
+    {
+        var levels = LevelLoader.LoadAll(Path.Combine(content, LevelLoader.FOLDER));
+        var cells = levels.ConvertAll(level => level.Root.FindChild(WinLevel.GRID)!.Children.Count);
+        return cells.IndexOf(cells.Max());
     }
 
     private static DragDriver AddDragDriver(SceneObject level)
