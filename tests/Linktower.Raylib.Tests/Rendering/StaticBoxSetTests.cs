@@ -78,5 +78,11 @@ public sealed class StaticBoxSetTests
         frame.Run();
         Assert.True(frame.Rebuilt);
         Assert.Equal((1, 2), (frame.Merged, frame.Single));
+
+        // A member that starts to glow, or stops being a cube, is drawn on its own from that frame on.
+        stone.Emission = new Color(0.1f, 0f, 0f);
+        frame.Run();
+        Assert.True(frame.Rebuilt);
+        Assert.Equal((0, 3), (frame.Merged, frame.Single));
     }
 }
