@@ -7,7 +7,8 @@ namespace Linktower.Raylib.Input;
 /// <summary>
 /// The window's input as the engine's snapshot: the left mouse button (or the first touch, when the system sends
 /// touches) as the primary pointer, and the keys pressed since the last frame. The fullscreen shortcuts (F11,
-/// Alt+Enter) belong to the host: they are taken out of the keys and left in <see cref="FullscreenToggleRequested"/>.
+/// Alt+Enter) and the frame figures' key (F3) belong to the host: they are taken out of the keys and left in
+/// <see cref="FullscreenToggleRequested"/> and <see cref="OverlayToggleRequested"/>.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -15,6 +16,9 @@ internal sealed class RaylibInput : IInputSource
 
     /// <summary>Set when a fullscreen shortcut was pressed; the host clears it when it acts.</summary>
     public bool FullscreenToggleRequested { get; set; }
+
+    /// <summary>Set when F3 was pressed; the host clears it when it shows or hides the frame figures.</summary>
+    public bool OverlayToggleRequested { get; set; }
 
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
@@ -34,6 +38,12 @@ internal sealed class RaylibInput : IInputSource
             if (IsFullscreenShortcut(key))
             {
                 FullscreenToggleRequested = true;
+                continue;
+            }
+
+            if (key == KeyboardKey.F3)
+            {
+                OverlayToggleRequested = true;
                 continue;
             }
 
