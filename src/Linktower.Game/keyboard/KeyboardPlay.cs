@@ -53,6 +53,19 @@ public sealed class KeyboardPlay : Behaviour
 
     protected override void Awake() => _frame = KeyboardHighlight.Build(Object);
 
+    /// <summary>
+    /// A source set on the scene after this one (a test's script, a driver of its own) is put behind the keyboard
+    /// too, from the next frame; its pointer starting elsewhere is not the mouse moving.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Scene.InputSource is not KeyboardPointer { Play: var play } || play != this)
+        {
+            Scene.InputSource = new KeyboardPointer(Scene.InputSource, this);
+            _mouseKnown = false;
+        }
+    }
+
     protected override void LateUpdate()
     {
         var cursor = Cursor;

@@ -14,6 +14,9 @@ internal sealed class KeyboardPointer(IInputSource? host, KeyboardPlay play) : I
     /// <summary>The source this one reads from.</summary>
     public IInputSource? Host => host;
 
+    /// <summary>The keyboard this source lets take over the pointer.</summary>
+    public KeyboardPlay Play => play;
+
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
         if (host is null)

@@ -11,21 +11,7 @@ namespace Linktower.Game.Tests.Keyboard;
 /// </summary>
 public sealed class KeyboardPlayTests
 {
-    private const string BOARD = """
-        howManyColors: 3
-        board:
-          E . . C
-          . A . .
-          . . . .
-          D . F B
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-          E Green 1
-          F Green 1
-        """;
+    private const string BOARD = DragEdgeCaseTests.BOARD;
 
     private const string HOLED = """
         howManyColors: 1
@@ -216,6 +202,21 @@ public sealed class KeyboardPlayTests
         Assert.False(game.Keyboard().IsHolding);
         Assert.False(game.Drag.clickedOnSourceOrTrail);
         Assert.Equal(["1 2", "2 2", "end"], game.SlotCells(game.Node('A').pathIndex));
+    }
+
+    [Fact]
+    public void AnInputSourceSetLaterIsPutBehindTheKeyboard()
+    {
+        using var game = PointerFixture.Load(BOARD);
+        var script = new ScriptedInput();
+
+        game.Scene.InputSource = script;
+        game.Host.RunFrame();
+        script.PressKey(Key.Tab);
+        game.Host.RunFrame();
+
+        Assert.Same(script, Assert.IsType<KeyboardPointer>(game.Scene.InputSource).Host);
+        Assert.Equal("0 0", game.CursorCell());
     }
 
     /// <summary>Every slot's nodes and cells, and every node's load: what the board shows of the paths.</summary>
