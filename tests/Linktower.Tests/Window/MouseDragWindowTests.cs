@@ -153,7 +153,7 @@ public sealed class MouseDragWindowTests
         return new ScreenSize(int.Parse(shell["WIDTH"], CultureInfo.InvariantCulture), int.Parse(shell["HEIGHT"], CultureInfo.InvariantCulture));
     }
 
-    private static int SavedLevel(TemporaryDirectory data)
+    internal static int SavedLevel(TemporaryDirectory data)
     {
         try
         {
@@ -166,7 +166,7 @@ public sealed class MouseDragWindowTests
         }
     }
 
-    private static bool WaitFor(Func<bool> condition, int milliseconds)
+    internal static bool WaitFor(Func<bool> condition, int milliseconds)
     {
         for (var waited = 0; waited < milliseconds; waited += 100)
         {
@@ -181,7 +181,7 @@ public sealed class MouseDragWindowTests
         return condition();
     }
 
-    private static string Xdo(params string[] args)
+    internal static string Xdo(params string[] args)
     {
         using var run = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         var output = run.StandardOutput.ReadToEnd();
