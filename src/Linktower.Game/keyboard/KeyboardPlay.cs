@@ -14,8 +14,8 @@ namespace Linktower.Keyboard;
 /// become the pointer of the frame's input (a press on the taken node's screen point, moves to the next cells'
 /// points, a release), so the pointer's own dispatch decides everything, exactly as for the mouse. A drag the game
 /// ends by itself (a completed path) is let go on the next frame.
-/// The first key shows the cursor without acting; moving or pressing the mouse hides it again and hands the
-/// pointer back (letting go of a keyboard drag first). The hand overlay's key, the stats overlay's and the
+/// The first key shows the cursor without acting, and it stays in play from level to level; moving or pressing the
+/// mouse hides it again and hands the pointer back (letting go of a keyboard drag first). The hand overlay's key, the stats overlay's and the
 /// fullscreen shortcuts are not among these keys.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
@@ -34,7 +34,7 @@ public sealed class KeyboardPlay : Behaviour
     private bool _mouseKnown;
     private Vec2 _lastMouse;
 
-    /// <summary>The cell the keyboard is on; none until a key is pressed in the level being played.</summary>
+    /// <summary>The cell the keyboard is on; none until a key is pressed, and none out of play.</summary>
     public GridField? Cursor => _cursor.IsMissing() ? null : _cursor;
 
     /// <summary>Whether a drag made with the keyboard is held.</summary>
@@ -89,8 +89,9 @@ public sealed class KeyboardPlay : Behaviour
         var level = PlayedLevel();
         if (level != _level)
         {
+            // A player on the keys finds the cursor waiting on the next level's first node.
             _level = level;
-            _cursor = null;
+            _cursor = _showing && level is not null ? KeyboardBoard.NextTakeable(level, null) : null;
             _held = false;
         }
 

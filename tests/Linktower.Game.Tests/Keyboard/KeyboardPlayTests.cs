@@ -40,8 +40,8 @@ public sealed class KeyboardPlayTests
 
             Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 600), $"{levels[index].Name}: no win");
             Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.Gameplay, 120), $"{levels[index].Name}: no next level");
-            Assert.Equal("none", game.CursorCell());
             game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
+            Assert.True(game.Keyboard().Cursor?.sourceSinkField, $"{levels[index].Name}: the cursor does not wait on the next level's first node");
         }
 
         Assert.Equal(levels.Count, game.Game.Manager.Progress.Level);
