@@ -1,10 +1,11 @@
 using Linktower.Engine.Hosting;
+using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Levels;
 
 namespace Linktower.Benchmarks;
 
-/// <summary>The main scene, headless, on the largest shipped level: in play, the menu tapped and the camera at rest.</summary>
+/// <summary>The main scene, headless, on the largest shipped level: in play, started from the menu and the camera at rest.</summary>
 internal static class LargestLevelGame
 {
     /// <summary>Starts it with its save in <paramref name="data"/>; <paramref name="level"/> is the level in play.</summary>
@@ -21,8 +22,8 @@ internal static class LargestLevelGame
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = largest });
         var host = new HeadlessHost();
         manager = GameScene.Compose(host.Scene, GameSceneServices.ForProgram(data, content, host.Scene.Log));
-        host.RunFrame();
-        host.PressScreen(new Vec2(10f, 10f));
+        host.RunSeconds(1); // the menu takes clicks once it has faded in
+        host.PressScreen(host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
         host.Release();
         host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 1);
         return manager.GameState == GameState.Gameplay ? host : throw new InvalidOperationException("the level did not come into play");

@@ -2,6 +2,7 @@ using Linktower.Board;
 using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
+using Linktower.Gui;
 using Linktower.Paths;
 
 namespace Linktower.Keyboard;
@@ -228,7 +229,10 @@ public sealed class KeyboardPlay : Behaviour
         return moved || input.PointerDown || input.PointerHeld;
     }
 
-    /// <summary>The level in play, while its paths can still be drawn; none in the menu, after a win and between levels.</summary>
+    /// <summary>
+    /// The level in play, while its paths can still be drawn and no other screen (the menu brought back over the
+    /// board, the pause) stands over it; none in the menu, after a win and between levels.
+    /// </summary>
     private SceneObject? PlayedLevel()
     {
         if (_manager.IsMissing())
@@ -236,12 +240,29 @@ public sealed class KeyboardPlay : Behaviour
             _manager = Scene.FindFirst<GameManager>();
         }
 
-        if (_manager is not { GameState: GameState.Gameplay } || _manager.CurrentLevel is not { } level || level.IsMissing())
+        if (_manager is not { GameState: GameState.Gameplay } || _manager.CurrentLevel is not { } level || level.IsMissing()
+            || IsScreenOverBoard())
         {
             return null;
         }
 
         return level.GetComponent<LevelManager>() is { } registry && registry.CheckIfAllNodesConnected() ? null : level;
+    }
+
+    /// <summary>Whether a screen other than the gameplay band shows (even fading in or out): the menu, the pause, the win card.</summary>
+    private static bool IsScreenOverBoard()
+    {
+        var panels = GUISystem.instance?.allGuiPanels;
+        for (var i = 0; panels is not null && i < panels.Count; i++)
+        {
+            var panel = panels[i];
+            if (panel.nameID != PanelNameID.Gameplay && panel.View is { } view && view.Object.ActiveInHierarchy && view.Alpha > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The step of the frame's arrow key, in columns and rows (screen up is −z); none without one.</summary>

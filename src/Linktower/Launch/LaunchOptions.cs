@@ -19,4 +19,7 @@ internal sealed record LaunchOptions
     public bool Verbose { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>--verify-levels and --generate, which run instead of the game.</summary>
+    public LevelToolOptions LevelTools { get; init; } = new();
 }

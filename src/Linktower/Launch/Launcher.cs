@@ -32,6 +32,16 @@ internal static class Launcher
             return ExitCode.OK;
         }
 
+        if (options.LevelTools.VerifyFolder is { } verify)
+        {
+            return LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error);
+        }
+
+        if (options.LevelTools.GenerateFolder is not null)
+        {
+            return LevelTools.Generate(options.LevelTools, output, error);
+        }
+
         using var log = new DebugLog { EchoToConsole = options.Verbose };
         Task? logFile = null;
         try
@@ -54,7 +64,7 @@ internal static class Launcher
                 }
             });
             var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"));
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
             if (options.Headless)
             {
                 logFile.GetAwaiter().GetResult();

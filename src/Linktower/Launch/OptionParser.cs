@@ -14,6 +14,7 @@ internal static class OptionParser
           --screenshot PATH  write the last drawn frame to PATH as a PNG
           --headless         run without a window on fixed 1/60 s steps (until --frames, the game quits, or Ctrl+C)
           --verbose          echo the log to the console and show stack traces
+        """ + "\n" + LevelToolOptions.USAGE + "\n" + """
           --help             show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen; Escape is the game's back key.
@@ -35,6 +36,19 @@ internal static class OptionParser
             }
 
             string? Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
+            string? OptionalValue() => inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+
+            if (LevelToolOptions.Knows(name))
+            {
+                var (tools, toolError) = LevelToolOptions.Read(options.LevelTools, name, Value, OptionalValue);
+                if (toolError is not null)
+                {
+                    return (null, toolError);
+                }
+
+                options = options with { LevelTools = tools };
+                continue;
+            }
 
             string? text;
             switch (name)
@@ -70,6 +84,11 @@ internal static class OptionParser
                 default:
                     return (null, $"unknown option '{arg}'");
             }
+        }
+
+        if (options.LevelTools.Problem() is { } toolProblem)
+        {
+            return (null, toolProblem);
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

@@ -2,6 +2,7 @@ using Linktower.Board;
 using Linktower.Engine.Input;
 using Linktower.Game.Tests.Paths;
 using Linktower.Keyboard;
+using Linktower.Solver;
 
 namespace Linktower.Game.Tests.Keyboard;
 
@@ -24,13 +25,13 @@ public sealed class KeyboardPlayTests
         """;
 
     [Fact]
-    public void TheKeyboardWinsEveryShippedLevel()
+    public void TheKeyboardWinsEveryShippedLevelAlongTheSolversSolution()
     {
         using var game = PointerFixture.Shipped();
         var levels = game.Definitions;
         for (var index = 0; index < levels.Count; index++)
         {
-            foreach (var path in PathSearch.Solve(levels[index]))
+            foreach (var path in LevelSolver.Solve(levels[index]).Solutions[0].Paths.Select(p => p.Cells.ToList()))
             {
                 game.DrawWithKeys(path);
                 Assert.False(game.Drag.clickedOnSourceOrTrail, $"{levels[index].Name}: the path from {path[0]} did not complete");
@@ -40,11 +41,11 @@ public sealed class KeyboardPlayTests
 
             Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 600), $"{levels[index].Name}: no win");
             Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.Gameplay, 120), $"{levels[index].Name}: no next level");
-            game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
-            Assert.True(game.Keyboard().Cursor?.sourceSinkField, $"{levels[index].Name}: the cursor does not wait on the next level's first node");
+            // The win card closes by itself over the next level; till then the keys leave the board alone.
+            Assert.True(game.Host.RunUntil(() => game.Keyboard().Cursor?.sourceSinkField == true, 600), $"{levels[index].Name}: the cursor does not wait on the next level's first node");
         }
 
-        Assert.Equal(levels.Count, game.Game.Manager.Progress.Level);
+        Assert.Equal(Linktower.Gui.GUIGamplayController.LEVEL_AFTER_LAST, game.Game.Manager.Progress.Level);
     }
 
     [Fact]
@@ -176,6 +177,23 @@ public sealed class KeyboardPlayTests
 
         Assert.True(game.Scene.Input.KeyDown(Key.Escape));
         Assert.Equal(["0 1", "end"], game.SlotCells(game.Node('E').pathIndex));
+    }
+
+    [Fact]
+    public void TheKeysLeaveTheBoardAloneWhileTheMenuStandsOverIt()
+    {
+        using var game = PointerFixture.Load(BOARD);
+        game.Keys("tab");
+        Assert.True(game.Keyboard().Highlight.ActiveSelf);
+
+        game.Keys("esc");
+        game.Host.RunSeconds(0.5);
+        game.Keys("tab enter r");
+
+        Assert.Equal(GameState.Gameplay, game.Game.Manager.GameState);
+        Assert.False(game.Keyboard().Highlight.ActiveSelf);
+        Assert.False(game.Keyboard().IsHolding);
+        Assert.False(game.Drag.clickedOnSourceOrTrail);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using Linktower.Solver;
+
 namespace Linktower.Game.Tests.Paths;
 
-/// <summary>Every shipped level won with the pointer, one after another down the tower.</summary>
+/// <summary>Every shipped level won with the pointer along the solver's solution, one after another down the tower.</summary>
 public sealed class ShippedLevelTests
 {
     [Theory]
@@ -14,7 +16,7 @@ public sealed class ShippedLevelTests
         {
             var level = game.Level;
             Assert.Equal(index, game.Game.Manager.Progress.Level);
-            foreach (var path in PathSearch.Solve(levels[index]))
+            foreach (var path in LevelSolver.Solve(levels[index]).Solutions[0].Paths.Select(p => p.Cells.ToList()))
             {
                 Draw(game, path, fastDiagonals);
                 Assert.False(game.Drag.clickedOnSourceOrTrail, $"{levels[index].Name}: the path from {path[0]} did not complete");
@@ -30,7 +32,8 @@ public sealed class ShippedLevelTests
             game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
         }
 
-        Assert.Equal(levels.Count, game.Game.Manager.Progress.Level);
+        // Past the last level, the gameplay screen's caption brings the index back: play goes on from level index 2.
+        Assert.Equal(Linktower.Gui.GUIGamplayController.LEVEL_AFTER_LAST, game.Game.Manager.Progress.Level);
     }
 
     /// <summary>

@@ -11,8 +11,11 @@ public sealed class ProgramLevelTests
     {
         using var program = new TemporaryDirectory();
         CopyProgram(AppContext.BaseDirectory, program.Path);
-        var bad = Path.Combine(program.Path, "content", "levels", "03-around.level");
-        File.WriteAllText(bad, File.ReadAllText(bad).Replace("howManyColors: 3", "howManyColors: three", StringComparison.Ordinal));
+        var bad = Directory.GetFiles(Path.Combine(program.Path, "content", "levels"), "*.level").Order(StringComparer.Ordinal).ElementAt(2);
+        var lines = File.ReadAllLines(bad);
+        Assert.StartsWith("howManyColors:", lines[1], StringComparison.Ordinal);
+        lines[1] = "howManyColors: three";
+        File.WriteAllLines(bad, lines);
 
         using var run = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(program.Path, "Linktower.dll"), "--headless", "--frames", "1", "--data-dir", Path.Combine(program.Path, "data")])
         {

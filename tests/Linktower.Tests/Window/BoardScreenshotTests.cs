@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The board as the window draws it: the game is composed with a saved level index that builds the five-colour level,
+/// The board as the window draws it: the game is composed with a saved level index that builds the first five-colour level,
 /// and the screenshots (kept in the system's temporary folder under "linktower-board-shots" for a look) are read back
 /// at the points the engine camera projects the board's parts to.
 /// </summary>
@@ -26,8 +26,8 @@ public sealed class BoardScreenshotTests
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
         PlayerProgressHelper.DataDirectory = data.Path;
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 4 });
         var content = Path.Combine(AppContext.BaseDirectory, "content");
+        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = FirstLevelWithFiveColours(content) });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var game = GameManager.instance;
@@ -66,6 +66,11 @@ public sealed class BoardScreenshotTests
         var shown = BoardPalette.PathColors.Count(color => confetti.Count(p => LooksLike(p, color)) >= quiet.Count(p => LooksLike(p, color)) + 15);
         Assert.True(shown >= 4, $"confetti shows {shown} of the five colours");
     }
+
+    private static int FirstLevelWithFiveColours(string content) =>
+        Array.FindIndex(
+            [.. Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal)],
+            file => LevelParser.ParseFile(file).Nodes.Select(n => n.Color).Distinct().Count() == 5);
 
     /// <summary>A point on the near side of a node's drum, which the camera sees.</summary>
     private static Vec3 Side(SourceSink node) =>

@@ -1,22 +1,23 @@
 using Linktower.Board;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
+using Linktower.Engine.UI;
 using Linktower.Game;
+using Linktower.Game.Tests.Board;
 using Linktower.Game.Tests.Flow;
 using Linktower.Keyboard;
+using Linktower.Levels;
 using Linktower.Raylib.Hosting;
 
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The keyboard's cursor as the window draws it on the five-colour level, driven by scripted keys: on nodes of three
-/// colours, then holding a drag, then on a bare tile. The screenshots stay in the system's temporary folder under "linktower-keyboard-shots".
+/// The keyboard's cursor as the window draws it on a board of all five colours, driven by scripted keys: on a node of
+/// every colour, then holding a drag, then on a bare tile. The screenshots stay in the system's temporary folder under
+/// "linktower-keyboard-shots".
 /// </summary>
 public sealed class KeyboardHighlightScreenshotTests
 {
-    /// <summary>The shipped level with every colour, counted from 0.</summary>
-    private const int FIVE_COLOURS = 4;
-
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-keyboard-shots");
 
     [Fact]
@@ -27,37 +28,41 @@ public sealed class KeyboardHighlightScreenshotTests
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlayerProgressHelper.DataDirectory = data.Path;
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = FIVE_COLOURS });
-        var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
+        var board = LevelParser.Parse("five.level", FiveColourBoard.TEXT);
+        var services = new GameSceneServices
+        {
+            DataDirectory = data.Path,
+            ContentFolder = content,
+            Publisher = new GameEventRecorder(),
+            Levels = LevelLoader.Build([board], BoardArt.For([board])),
+        };
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var input = new ScriptedInput();
         host.Scene.InputSource = input;
-        input.Press(new Vec2(20f, 20f));
+        GameWindow.RunFor(host, 1); // the menu takes clicks once it has faded in
+        input.Press(host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
         host.RunFrame();
         input.Release();
         GameWindow.RunFor(host, GameManager.CAMERA_GLIDE_SECONDS + 0.5);
 
-        Press(host, input, Key.Tab);
-        AssertFramed(host, "on-red.png", 0, 0);
-        for (var i = 0; i < 6; i++)
+        // Tab visits A, B (red), C, D (blue), E, F (green), G, H (yellow), I, J (grey): the first of each colour.
+        foreach (var (colour, row) in new[] { ("red", 0), ("blue", 1), ("green", 3), ("yellow", 4), ("grey", 5) })
         {
+            Press(host, input, Key.Tab);
+            AssertFramed(host, $"on-{colour}.png", row, 0);
             Press(host, input, Key.Tab);
         }
 
-        AssertFramed(host, "on-yellow.png", 4, 4);
-        Press(host, input, Key.Tab);
-        Press(host, input, Key.Tab);
-        AssertFramed(host, "on-grey.png", 6, 1);
+        // From J, the grey node at the bottom right: two cells left and one up, held.
         Press(host, input, Key.Enter);
-        Press(host, input, Key.Right);
-        Press(host, input, Key.Right);
+        Press(host, input, Key.Left);
+        Press(host, input, Key.Left);
         Press(host, input, Key.Up);
-        AssertFramed(host, "drawing.png", 5, 3);
+        AssertFramed(host, "drawing.png", 4, 2);
         Press(host, input, Key.Escape);
         Press(host, input, Key.Up);
-        AssertFramed(host, "on-tile.png", 4, 3);
-        var tile = Edge(host, 4, 3);
+        AssertFramed(host, "on-tile.png", 3, 2);
+        var tile = Edge(host, 3, 2);
         input.MoveTo(input.PointerPosition + new Vec2(40f, 40f));
         using var moved = GameWindow.Capture(host, Path.Combine(_shots, "mouse-moved.png"));
         Assert.False(IsHighlight(moved.At(tile)), $"the frame stays after the mouse moved: {moved.At(tile)}");

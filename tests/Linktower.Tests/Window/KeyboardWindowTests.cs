@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Linktower.Game.Tests.Flow;
 using Linktower.Raylib.Hosting;
 using static Linktower.Tests.Window.MouseDragWindowTests;
@@ -26,12 +27,16 @@ public sealed class KeyboardWindowTests
         try
         {
             var window = Xdo("search", "--sync", "--onlyvisible", "--name", "^" + DesktopOptions.DEFAULT_TITLE + "$").Split('\n')[0];
-            Thread.Sleep(4000);
-            Xdo("mousemove", "--window", window, "20", "20");
+            var size = WindowSize(window);
+            Assert.True(WaitFor(() => LogCount(data, "Open Menu") >= 1, 20_000), "the menu never opened");
+            Thread.Sleep(SETTLE_MS);
+            var (tapX, tapY) = TapToStartWindowTests.TapToStartOnScreen(size.Width, size.Height);
+            Xdo("mousemove", "--window", window, tapX.ToString(CultureInfo.InvariantCulture), tapY.ToString(CultureInfo.InvariantCulture));
             Xdo("mousedown", "1");
             Thread.Sleep(60);
             Xdo("mouseup", "1");
-            Thread.Sleep(3500);
+            Assert.True(WaitFor(() => LogCount(data, "Game state: Gameplay (was PreGameplay)") >= 1, 15_000), "the first level never started");
+            Thread.Sleep(SETTLE_MS);
 
             // The first level: A on the left of the middle row, B four cells to its right.
             Xdo("key", "Tab");
@@ -42,7 +47,7 @@ public sealed class KeyboardWindowTests
             Thread.Sleep(1500);
             Xdo("keyup", "Right");
 
-            Assert.True(WaitFor(() => SavedLevel(data) == 1, 8000), "the first level was not won: the saved level stays 0");
+            Assert.True(WaitFor(() => SavedLevel(data) == 1, 15_000), "the first level was not won: the saved level stays 0");
         }
         finally
         {

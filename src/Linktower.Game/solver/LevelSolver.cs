@@ -1,0 +1,67 @@
+using Linktower.Levels;
+
+namespace Linktower.Solver;
+
+/// <summary>
+/// Solves a level by its rules: it is won when <see cref="LevelDefinition.HowManyColors"/> paths are complete; a
+/// path joins two different nodes (their colours are not compared) through orthogonally neighbouring floor cells;
+/// no cell carries two paths but a node's own; a node ends at most its number of connections; holes are no cells.
+/// The search runs over pairings (which nodes are joined, how many times), each enumerated once, and keeps a pairing
+/// only when routes exist for all its paths at once. A partial pairing that cannot be routed ends its branch.
+/// </summary>
+public static class LevelSolver
+{
+    /// <summary>Enough for every shipped board many times over; a board that needs more is reported as incomplete.</summary>
+    public const long DEFAULT_STEP_LIMIT = 20_000_000;
+
+    /// <summary>
+    /// What a cell laid in vain adds to the difficulty beyond itself: taking a path back means finding out why it
+    /// blocked another, which costs a player far more thought than laying a cell.
+    /// </summary>
+    public const int VAIN_WEIGHT = 4;
+
+    /// <summary>Up to <paramref name="cap"/> solutions with distinct pairings, with the figures of <see cref="SolverResult"/>.</summary>
+    public static SolverResult Solve(LevelDefinition level, int cap = 2, long stepLimit = DEFAULT_STEP_LIMIT)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
+        var board = new SolverBoard(level);
+        var search = new PairingSearch(board, new SearchBudget(stepLimit), cap);
+        search.Run();
+        var solved = search.Found.Count > 0;
+        return new SolverResult
+        {
+            Solutions = [.. search.Found.Select(found => ToSolution(board, found))],
+            Complete = !search.Budget.Exhausted,
+            Steps = search.Budget.Steps,
+            Difficulty = solved ? Difficulty(board, search.Found[0].Pairs, stepLimit) : 0,
+            ForcedRoutes = solved ? ForcedRoutes(board, search.Found[0], stepLimit) : 0,
+        };
+    }
+
+    private static int Difficulty(SolverBoard board, (int A, int B)[] pairs, long stepLimit)
+    {
+        var budget = new SearchBudget(stepLimit);
+        var routes = new Router(board, budget, lookAhead: false).Route(PairingSearch.ShortestFirst(board, pairs));
+        var kept = routes?.Sum(r => r.Count - 2) ?? 0;
+        return (int)Math.Min(budget.Steps + pairs.Length + (VAIN_WEIGHT * (budget.Steps - kept)), int.MaxValue);
+    }
+
+    private static int ForcedRoutes(SolverBoard board, ((int A, int B)[] Pairs, List<int>[] Routes) found, long stepLimit)
+    {
+        var router = new Router(board, new SearchBudget(stepLimit));
+        var forced = 0;
+        for (var i = 0; i < found.Pairs.Length; i++)
+        {
+            var others = board.Taken(found.Routes.Where((_, j) => j != i).SelectMany(route => route));
+            if (router.CountRoutes(found.Pairs[i].A, found.Pairs[i].B, others, 2) == 1)
+            {
+                forced++;
+            }
+        }
+
+        return forced;
+    }
+
+    private static Solution ToSolution(SolverBoard board, ((int A, int B)[] Pairs, List<int>[] Routes) found) =>
+        new([.. found.Pairs.Select((pair, i) => new SolvedPath(pair.A, pair.B, [.. found.Routes[i].Select(board.Place)]))]);
+}

@@ -1,0 +1,149 @@
+using Linktower.Levels;
+using Linktower.Solver;
+
+namespace Linktower.Game.Tests.Solver;
+
+public class LevelSolverTests
+{
+    private const string CENTRE = """
+        howManyColors: 2
+        board:
+          - - A - -
+          - - . - -
+          C . . . D
+          - - . - -
+          - - B - -
+        nodes:
+          A Red 1
+          B Red 1
+          C Blue 1
+          D Blue 1
+        """;
+
+    private const string BAR = """
+        howManyColors: 2
+        board:
+          A . . . B
+          . . . . .
+          . - - - .
+          . . . . .
+          C . . . D
+        nodes:
+          A Red 1
+          B Red 1
+          C Blue 1
+          D Blue 1
+        """;
+
+    /// <summary>B and C at the ends of a corridor with A, which takes <paramref name="hub"/> paths, between them; below, D or a plain cell.</summary>
+    private static string Corridor(int hub, bool withD) => $"""
+        howManyColors: 2
+        board:
+          B . A . C
+          - - . - -
+          {(withD ? 'D' : '.')} . . . .
+        nodes:
+          A Red {hub}
+          B Red 1
+          C Blue 1
+        {(withD ? "  D Blue 1" : "")}
+        """;
+
+    /// <summary>Boards with a known number of winning pairings, and why.</summary>
+    public static TheoryData<string, string, int> Boards => new()
+    {
+        {
+            "a hole between the only two nodes", """
+            howManyColors: 1
+            board:
+              A . - . B
+              . . - . .
+            nodes:
+              A Red 1
+              B Red 1
+            """, 0
+        },
+        { "B and C can reach only A, which takes one path", Corridor(hub: 1, withD: true), 0 },
+        {
+            "every path must pass the centre cell, so two paths would cross", CENTRE, 0
+        },
+        { "A takes both B and C", Corridor(hub: 2, withD: false), 1 },
+        {
+            "across the bar the crossing pairing is blocked; the other two are not", BAR, 2
+        },
+        { "with a connection to spare, D may take the place of B or C but not both", Corridor(hub: 2, withD: true), 3 },
+        {
+            "two nodes of two connections joined twice", """
+            howManyColors: 2
+            board:
+              A . . B
+              . . . .
+            nodes:
+              A Red 2
+              B Red 2
+            """, 1
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TheSolverFindsEveryWinningPairingOfSmallBoards(string why, string text, int pairings)
+    {
+        var level = LevelParser.Parse("test.level", text);
+
+        var result = LevelSolver.Solve(level, cap: 3);
+
+        Assert.True(result.Complete, why);
+        Assert.Equal(pairings, result.Solutions.Count);
+        Assert.All(result.Solutions, s => SolutionRules.AssertWins(level, s));
+        Assert.Equal(pairings > 0, result.Difficulty > 0);
+    }
+
+    [Fact]
+    public void TheSolutionsDifferInTheirPairing()
+    {
+        var level = LevelParser.Parse("test.level", BAR);
+
+        var pairings = LevelSolver.Solve(level).Solutions
+            .Select(s => string.Join(" ", s.Paths.Select(p => $"{level.Nodes[p.From].Letter}{level.Nodes[p.To].Letter}").Order()));
+
+        Assert.Equal(["AB CD", "AC BD"], pairings.Order());
+    }
+
+    [Fact]
+    public void ACorridorForcesItsRouteAndAnOpenFloorDoesNot()
+    {
+        var corridor = LevelParser.Parse("test.level", """
+            howManyColors: 1
+            board:
+              A . . -
+              - - . B
+            nodes:
+              A Red 1
+              B Red 1
+            """);
+        var open = LevelParser.Parse("test.level", """
+            howManyColors: 1
+            board:
+              A . . .
+              . . . B
+            nodes:
+              A Red 1
+              B Red 1
+            """);
+
+        Assert.Equal(1, LevelSolver.Solve(corridor).ForcedRoutes);
+        Assert.Equal(0, LevelSolver.Solve(open).ForcedRoutes);
+    }
+
+    [Fact]
+    public void ASearchOutOfBudgetSaysSoInsteadOfCallingTheBoardUnsolvable()
+    {
+        var level = LevelParser.Parse("test.level", CENTRE);
+
+        var result = LevelSolver.Solve(level, stepLimit: 1);
+
+        Assert.False(result.Complete);
+        Assert.False(result.Unique);
+    }
+}

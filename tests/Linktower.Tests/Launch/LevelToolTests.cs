@@ -1,0 +1,97 @@
+using Linktower.Game.Tests.Flow;
+using Linktower.Launch;
+using Linktower.Levels;
+
+namespace Linktower.Tests.Launch;
+
+/// <summary>--verify-levels and --generate through the program's own entry.</summary>
+public sealed class LevelToolTests
+{
+    private static readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER);
+
+    [Fact]
+    public void TheShippedLevelsVerifyWithOneLineEachAndTheirCurveTableIsCurrent()
+    {
+        using var folder = CopyOfShipped();
+        var readme = File.ReadAllText(Path.Combine(folder.Path, "README.md"));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = Launcher.Run(["--verify-levels", folder.Path], output, error);
+
+        Assert.Equal(ExitCode.OK, exit);
+        Assert.Equal("", error.ToString());
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var files = Directory.GetFiles(folder.Path, "*.level").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.True(files.Length >= 120, $"{files.Length} levels");
+        Assert.Equal(files, lines.Take(files.Length).Select(l => l.Split(' ')[0]));
+        Assert.Equal($"{files.Length} levels, all solvable; ", lines[files.Length][..($"{files.Length} levels, all solvable; ".Length)]);
+        Assert.Equal(files.Length + 1, lines.Length);
+        Assert.Equal(readme, File.ReadAllText(Path.Combine(folder.Path, "README.md")));
+    }
+
+    [Fact]
+    public void AnUnwinnableLevelFailsTheVerificationByName()
+    {
+        using var folder = CopyOfShipped();
+        var blocked = Path.Combine(folder.Path, "050-blocked.level");
+        File.WriteAllText(blocked, "name: Blocked\nhowManyColors: 1\nboard:\n  A - B\nnodes:\n  A Red 1\n  B Red 1\n");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = Launcher.Run(["--verify-levels", folder.Path], output, error);
+
+        Assert.Equal(ExitCode.FAILURE, exit);
+        Assert.Equal($"linktower: {blocked}: 'Blocked' cannot be won: its path cannot be laid{Environment.NewLine}", error.ToString());
+        Assert.StartsWith("050-blocked.level", output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALevelWithoutATitleFailsTheVerification()
+    {
+        using var folder = new TemporaryDirectory();
+        File.WriteAllText(Path.Combine(folder.Path, "001-plain.level"), "howManyColors: 1\nboard:\n  A . . B\nnodes:\n  A Red 1\n  B Red 1\n");
+        var error = new StringWriter();
+
+        Assert.Equal(ExitCode.FAILURE, Launcher.Run(["--verify-levels", folder.Path], TextWriter.Null, error));
+        Assert.Contains("001-plain.level: expected a 'name:' line with the level's title", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GeneratedLevelsAreWrittenInPlayOrderAndVerify()
+    {
+        using var folder = new TemporaryDirectory();
+        var output = new StringWriter();
+
+        var exit = Launcher.Run(["--generate", folder.Path, "--size", "5x6", "--paths", "4", "--nodes", "7", "--seed", "3", "--count", "3", "--first", "7"], output, TextWriter.Null);
+
+        Assert.Equal(ExitCode.OK, exit);
+        var files = Directory.GetFiles(folder.Path, "*.level").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["007", "008", "009"], files.Select(f => f![..3]));
+        var levels = files.Select(f => LevelParser.ParseFile(Path.Combine(folder.Path, f!))).ToArray();
+        Assert.Equal(3, levels.Select(l => l.Name).Distinct().Count());
+        Assert.Equal(ExitCode.OK, Launcher.Run(["--verify-levels", folder.Path], TextWriter.Null, TextWriter.Null));
+    }
+
+    [Theory]
+    [InlineData("--size needs columns x rows, for example 7x9, not 'big'", "--generate", "d", "--size", "big")]
+    [InlineData("--difficulty needs a band MIN-MAX, for example 20-80, not '30'", "--generate", "d", "--difficulty", "30")]
+    [InlineData("--count needs a whole number from 1 up, not '0'", "--generate", "d", "--count", "0")]
+    [InlineData("--generate needs a directory", "--generate")]
+    [InlineData("--size, --paths, --nodes, --difficulty, --seed, --count, --first go with --generate", "--paths", "3")]
+    [InlineData("3 paths need from 4 to 6 nodes, not 9", "--generate", "d", "--nodes", "9")]
+    [InlineData("--verify-levels and --generate go one at a time", "--verify-levels", "--generate", "d")]
+    public void WrongLevelToolOptionsAreRefused(string expected, params string[] args) =>
+        Assert.Equal(expected, OptionParser.Parse(args).Error);
+
+    private static TemporaryDirectory CopyOfShipped()
+    {
+        var folder = new TemporaryDirectory();
+        foreach (var file in Directory.GetFiles(_shipped))
+        {
+            File.Copy(file, Path.Combine(folder.Path, Path.GetFileName(file)));
+        }
+
+        return folder;
+    }
+}
