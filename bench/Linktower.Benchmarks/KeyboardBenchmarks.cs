@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Linktower.Engine.Hosting;
+using Linktower.Board;
 using Linktower.Engine.Input;
+using Linktower.Engine.Scenes;
 using Linktower.Keyboard;
 
 namespace Linktower.Benchmarks;
@@ -8,7 +10,7 @@ namespace Linktower.Benchmarks;
 /// <summary>
 /// Frames of the main scene, headless, on the largest shipped level with the keyboard in play: the keyboard's driver
 /// turns the keys into the pointer every frame and its frame follows the cursor. <see cref="Frame"/> is one frame
-/// with the cursor resting on a node, or (<see cref="Holding"/>) holding a keyboard drag three cells from its node.
+/// with the cursor resting on a node, or (<see cref="Holding"/>) holding a keyboard drag a cell from its node.
 /// Goal for both: as fast as a mouse frame and 0 B.
 /// <c>dotnet run -c Release --project bench/Linktower.Benchmarks -- --filter '*Keyboard*'</c>.
 /// </summary>
@@ -24,25 +26,35 @@ public class KeyboardBenchmarks
     [GlobalSetup]
     public void Launch()
     {
-        _host = LargestLevelGame.Start(_data, out _, out _);
+        _host = LargestLevelGame.Start(_data, out var manager, out _);
 
-        // The first Tab shows the cursor on the top left node.
+        // The first Tab shows the cursor on the first node; a held drag goes one cell on to a bare cell beside it.
         _host.PressKey(Key.Tab);
+        var keyboard = _host.Scene.FindFirst<KeyboardPlay>()!;
         if (Holding)
         {
             _host.PressKey(Key.Enter);
-            for (var i = 0; i < 3; i++)
-            {
-                _host.PressKey(Key.Right);
-            }
+            _host.PressKey(StepToBareCell(manager.CurrentLevel!, keyboard.Cursor!));
         }
 
         _host.RunSeconds(2);
-        var keyboard = _host.Scene.FindFirst<KeyboardPlay>()!;
         if (keyboard.Cursor is null || keyboard.IsHolding != Holding || !keyboard.Highlight.ActiveInHierarchy)
         {
             throw new InvalidOperationException("the keyboard is not where the benchmark wants it");
         }
+    }
+
+    private static Key StepToBareCell(SceneObject level, GridField from)
+    {
+        foreach (var (key, dx, dz) in new[] { (Key.Right, 1, 0), (Key.Down, 0, 1), (Key.Left, -1, 0), (Key.Up, 0, -1) })
+        {
+            if (KeyboardBoard.Neighbour(level, from, dx, dz) is { sourceSinkField: false })
+            {
+                return key;
+            }
+        }
+
+        throw new InvalidOperationException("the first node has no bare cell beside it");
     }
 
     [Benchmark]

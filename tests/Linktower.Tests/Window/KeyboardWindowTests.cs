@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using Linktower.Game.Tests.Flow;
 using Linktower.Raylib.Hosting;
+using Linktower.Tests.Program;
 using static Linktower.Tests.Window.MouseDragWindowTests;
 
 namespace Linktower.Tests.Window;
@@ -19,11 +19,7 @@ public sealed class KeyboardWindowTests
         Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "needs xdotool");
         Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
         using var data = new TemporaryDirectory();
-        using var program = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Linktower.dll"), "--data-dir", data.Path, "--frames", "3600"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
+        using var program = BuiltProgram.Start(["--data-dir", data.Path, "--frames", "3600"]);
         try
         {
             var window = Xdo("search", "--sync", "--onlyvisible", "--name", "^" + DesktopOptions.DEFAULT_TITLE + "$").Split('\n')[0];
