@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Linktower.Board;
 using Linktower.Engine.Hosting;
-using Linktower.Engine.UI;
-using Linktower.Game;
-using Linktower.Levels;
 
 namespace Linktower.Benchmarks;
 
@@ -25,26 +22,7 @@ public class DragBenchmarks
     [GlobalSetup]
     public void Launch()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var files = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).ToList();
-        var levels = files.Select(LevelParser.ParseFile).ToList();
-        var largest = levels.IndexOf(levels.MaxBy(l => l.Rows * l.Columns)!);
-        var level = levels[largest];
-
-        Directory.CreateDirectory(_data);
-        PlayerProgressHelper.DataDirectory = _data;
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = largest });
-        _host = new HeadlessHost();
-        var manager = GameScene.Compose(_host.Scene, GameSceneServices.ForProgram(_data, content, _host.Scene.Log));
-        _host.RunSeconds(1); // the menu takes clicks once it has faded in
-        _host.PressScreen(_host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
-        _host.Release();
-        _host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 1);
-        if (manager.GameState != GameState.Gameplay)
-        {
-            throw new InvalidOperationException("the level did not come into play");
-        }
-
+        _host = LargestLevelGame.Start(_data, out var manager, out var level);
         var start = level.Nodes.First(n => n.Row == 0 && n.Column == 0);
         var root = manager.CurrentLevel!.Position;
         Vec2 At(int column, float height) => _host.ToScreen(root + BoardGeometry.CellPosition(level, start.Row, column) + new Vec3(0f, height, 0f));
