@@ -70,7 +70,8 @@ public sealed class ColourSymbolScreenshotTests
             }
 
             Assert.Equal(GameState.Gameplay, GameManager.instance.GameState);
-            Frames(host, (int)(GameManager.CAMERA_GLIDE_SECONDS * 60) + 30);
+            // Frames run unpaced here: wait out the camera's glide in time, not in frames.
+            RunFor(host, GameManager.CAMERA_GLIDE_SECONDS + 0.5);
             var level = GameManager.instance.CurrentLevel!;
 
             foreach (var drag in FiveColourBoard.Drags)
@@ -78,7 +79,7 @@ public sealed class ColourSymbolScreenshotTests
                 Drag(host, window, definition, drag);
             }
 
-            Frames(host, 150);
+            RunFor(host, 2.5);
 
             // The symbols of the full nodes (an open node's middle shows a white dot over its symbol), and those of the
             // pieces and the marker in the open, not of the pieces hidden in a node's cell.
