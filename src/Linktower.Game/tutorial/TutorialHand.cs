@@ -1,0 +1,31 @@
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+
+namespace Linktower.Tutorial;
+
+/// <summary>The demonstration hand of a tutorial level, part of the level's template.</summary>
+public static class TutorialHand
+{
+    public const string CANVAS = "Tutorial Canvas";
+
+    /// <summary>
+    /// Puts a <see cref="TutorialManager"/> on <paramref name="levelRoot"/> watching the given nodes, and its hand on
+    /// a canvas of the level's own. The level is cloned after the scene's other canvases are made, so this canvas
+    /// comes later in the drawing walk and the hand is drawn over the board and every screen's panels.
+    /// </summary>
+    public static TutorialManager AddTo(SceneObject levelRoot, SceneObject first, SceneObject second, SceneObject third, SceneObject? fourth)
+    {
+        var canvas = levelRoot.CreateChild(CANVAS);
+        canvas.AddComponent<Canvas>();
+        var parts = HandArt.Build(canvas, "Tutorial Hand");
+        var tutorial = levelRoot.AddComponent<TutorialManager>();
+        tutorial.firstNode = first;
+        tutorial.secondNode = second;
+        tutorial.thirdNode = third;
+        tutorial.fourthNode = fourth;
+        tutorial.handPositionHolder = parts.Position;
+        tutorial.handRotationHolder = parts.Rotation;
+        tutorial.handHolderCanvasGroup = parts.Group;
+        return tutorial;
+    }
+}
