@@ -1,0 +1,76 @@
+using Linktower.Board;
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Scenes;
+using Linktower.Game;
+using Linktower.Game.Tests.Flow;
+using Linktower.Levels;
+using Linktower.Raylib.Hosting;
+using Linktower.Tutorial;
+using static Linktower.Tests.Window.HandShots;
+
+namespace Linktower.Tests.Window;
+
+/// <summary>
+/// The first shipped tutorial level as the window draws it: the demonstration hand pressing its first node, then
+/// half way through its slide. The screenshots stay in the system's temporary folder under "linktower-tutorial-shots".
+/// </summary>
+public sealed class TutorialScreenshotTests
+{
+    private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-tutorial-shots");
+
+    [Fact]
+    public void TheFingertipPressesTheFirstNodeThenPassesBetweenTheNodes()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
+        Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
+        Directory.CreateDirectory(_shots);
+        using var data = new TemporaryDirectory();
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var levels = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION)
+            .Order(StringComparer.Ordinal).Select(LevelParser.ParseFile).ToArray();
+        var first = Array.Find(levels, l => l.TutorialNodes.Count > 0)!;
+        var services = new GameSceneServices
+        {
+            DataDirectory = data.Path,
+            ContentFolder = content,
+            Publisher = new GameEventRecorder(),
+            Levels = LevelLoader.Build([first], BoardArt.For([first])),
+        };
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        RunFor(host, 3.5); // the camera's first glide is over: the board stands still under the hand
+        var manager = GameManager.instance;
+        manager.StartRoutine(manager.StartLevelRoutine());
+        for (var frame = 0; frame < 10 && manager.GameState != GameState.Gameplay; frame++)
+        {
+            host.RunFrame();
+        }
+
+        var tutorial = manager.CurrentLevel!.GetComponent<TutorialManager>()!;
+        var from = Top(tutorial.firstNode!);
+        var to = Top(tutorial.secondNode!);
+
+        RunFor(host, 0.55); // faded in and pressed; the slide has not begun
+        using var press = Capture(host, _shots, "press.png");
+        var onFirst = ToScreen(host, from);
+        Assert.True(Vec2.Distance(FingertipOnScreen(tutorial), onFirst) < 1f, $"the fingertip is drawn at {FingertipOnScreen(tutorial)}, the first node's top at {onFirst}");
+        Assert.True(IsHand(press.At(onFirst + new Vec2(0f, -8f))), $"the finger runs down from the first node's top: {press.At(onFirst + new Vec2(0f, -8f))}");
+
+        RunFor(host, 1.0); // half the slide
+        using var half = Capture(host, _shots, "half-slide.png");
+        var between = ToScreen(host, Vec3.Lerp(from, to, 0.5f));
+        Assert.True(Vec2.Distance(FingertipOnScreen(tutorial), between) < 12f, $"half way, the fingertip is drawn at {FingertipOnScreen(tutorial)}, the middle at {between}");
+        Assert.True(IsHand(half.At(FingertipOnScreen(tutorial) + new Vec2(0f, -8f))), "the finger runs down from the fingertip half way");
+        Assert.False(IsHand(half.At(onFirst + new Vec2(0f, -8f))), $"the hand has left the first node: {half.At(onFirst + new Vec2(0f, -8f))}");
+    }
+
+    private static Vec3 Top(SceneObject node) => node.Position + new Vec3(0f, NodeFactory.HEIGHT, 0f);
+
+    private static Vec2 ToScreen(DesktopHost host, Vec3 world)
+    {
+        var p = host.Scene.MainCamera!.WorldToScreenPoint(world);
+        return new Vec2(p.X, p.Y);
+    }
+
+    private static Vec2 FingertipOnScreen(TutorialManager tutorial) =>
+        Vec2.Transform(Vec2.Zero, tutorial.handRotationHolder!.Object.FindChild("Hand Image")!.GetComponent<Engine.UI.UIElement>()!.LocalToScreen);
+}
