@@ -1,3 +1,4 @@
+using Linktower.Board;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 
@@ -7,6 +8,13 @@ namespace Linktower.Tutorial;
 public static class TutorialHand
 {
     public const string CANVAS = "Tutorial Canvas";
+
+    /// <summary>
+    /// From a node to where the fingertip goes: the node's top, where the player presses it. The game's camera looks
+    /// from +z, so the default offsets, made for a camera on the other side, would aim hundreds of pixels above the
+    /// board, and by different amounts at the two nodes (perspective), which no fixed screen offset can make up for.
+    /// </summary>
+    public static readonly Vec3 PressOffset = new(0f, NodeFactory.HEIGHT, 0f);
 
     /// <summary>
     /// Puts a <see cref="TutorialManager"/> on <paramref name="levelRoot"/> watching the given nodes, and its hand on
@@ -23,6 +31,8 @@ public static class TutorialHand
         tutorial.secondNode = second;
         tutorial.thirdNode = third;
         tutorial.fourthNode = fourth;
+        tutorial.firstNodeOffset = PressOffset;
+        tutorial.secondNodeOffset = PressOffset;
         tutorial.handPositionHolder = parts.Position;
         tutorial.handRotationHolder = parts.Rotation;
         tutorial.handHolderCanvasGroup = parts.Group;

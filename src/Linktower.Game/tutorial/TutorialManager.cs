@@ -38,13 +38,13 @@ public sealed class TutorialManager : Behaviour
     public Vec2 posOffset;
 
     /// <summary>
-    /// The world point the hand presses, from <see cref="firstNode"/>: the node's top. The camera looks at the board
-    /// from +z, so this lies on the line from the camera through the node, as the finger on the glass does.
+    /// From <see cref="firstNode"/> to the world point the hand is placed over. The default suits a camera on the
+    /// board's −z side, where the point lies towards the camera; a level sets its own for the camera it is seen by.
     /// </summary>
-    public Vec3 firstNodeOffset = new(0f, NodeFactory.HEIGHT, 0f);
+    public Vec3 firstNodeOffset = new(1f, 4f, -4f);
 
-    /// <summary>The world point the slide ends on, from <see cref="secondNode"/>.</summary>
-    public Vec3 secondNodeOffset = new(0f, NodeFactory.HEIGHT, 0f);
+    /// <summary>From <see cref="secondNode"/> to the world point the slide ends over; the default as for <see cref="firstNodeOffset"/>.</summary>
+    public Vec3 secondNodeOffset = new(0f, 1f, -2f);
 
     /// <summary>Turned about z to show pressing.</summary>
     public UIElement? handRotationHolder;

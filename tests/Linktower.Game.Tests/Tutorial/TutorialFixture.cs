@@ -15,11 +15,11 @@ namespace Linktower.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialFixture : IDisposable
 {
-    private TutorialFixture(string text, Action<Template>? shape)
+    private TutorialFixture(string text, Action<Template>? shape, int levelCount)
     {
-        var levels = new[] { LevelParser.Parse("test.level", text) };
+        var levels = Enumerable.Repeat(LevelParser.Parse("test.level", text), levelCount).ToArray();
         var templates = LevelLoader.Build(levels, BoardArt.For(levels));
-        shape?.Invoke(templates[0]);
+        templates.ForEach(t => shape?.Invoke(t));
         Game = GameFixture.Started(templates);
         Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
     }
@@ -45,12 +45,16 @@ public sealed class TutorialFixture : IDisposable
     private UIElement Image => Level.FindChild(TutorialHand.CANVAS)!.FindChild("Tutorial Hand")!.FindChild("Hand Rotation")!
         .FindChild("Hand Image")!.GetComponent<UIElement>()!;
 
-    public static TutorialFixture Load(string text, Action<Template>? shape = null) => new(text, shape);
+    /// <summary>The level of <paramref name="text"/>, <paramref name="levelCount"/> times over in the level list.</summary>
+    public static TutorialFixture Load(string text, Action<Template>? shape = null, int levelCount = 1) => new(text, shape, levelCount);
 
     public SourceSink Node(char letter) => Level.FindChild(WinLevel.LINES)!.FindChild("Node " + letter)!.GetComponent<SourceSink>()!;
 
     /// <summary>The top of a node, where a finger presses it.</summary>
     public Vec3 Top(char letter) => Node(letter).Object.Position + new Vec3(0f, NodeFactory.HEIGHT, 0f);
+
+    public Vec3 CellTop(int row, int column) =>
+        Level.FindChild(WinLevel.GRID)!.FindChild($"Cell {row} {column}")!.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
 
     /// <summary>Where the top of a node shows now, through the main camera.</summary>
     public Vec2 OnScreen(char letter) => Host.ToScreen(Top(letter));

@@ -1,3 +1,4 @@
+using Linktower.Core;
 using Linktower.Tutorial;
 
 namespace Linktower.Game.Tests.Tutorial;
@@ -18,6 +19,16 @@ public sealed class TutorialManagerTests
           B Red 1
           C Blue 1
           D Blue 1
+        """;
+
+    private const string ONE_PATH = """
+        howManyColors: 1
+        tutorial: A B A
+        board:
+          A . . B
+        nodes:
+          A Red 1
+          B Red 1
         """;
 
     private const float PIXEL = 0.5f;
@@ -43,6 +54,26 @@ public sealed class TutorialManagerTests
         Assert.Same(game.Node('D').Object, tutorial.fourthNode);
         Assert.Equal((-5f, 15f, 0.4f, 0.2f, false), (tutorial.normalZRotation, tutorial.downZRotation, tutorial.rotationAnimTime, tutorial.showHideAnimTime, tutorial.startVisible));
         Assert.Equal(Vec2.Zero, tutorial.posOffset);
+        Assert.Equal((TutorialHand.PressOffset, TutorialHand.PressOffset), (tutorial.firstNodeOffset, tutorial.secondNodeOffset));
+
+        var bare = new TutorialManager();
+        Assert.Equal((new Vec3(1f, 4f, -4f), new Vec3(0f, 1f, -2f)), (bare.firstNodeOffset, bare.secondNodeOffset));
+    }
+
+    [Fact]
+    public void TheHandGoesWhereTheWorldPointShowsShiftedByThePixelOffset()
+    {
+        using var game = Tutorial(set: t =>
+        {
+            t.firstNodeOffset = new Vec3(1f, 4f, -4f);
+            t.secondNodeOffset = new Vec3(0f, 1f, -2f);
+            t.posOffset = new Vec2(-30f, 12f);
+        });
+        game.Start();
+        AssertNear(game.Host.ToScreen(game.Node('A').Object.Position + new Vec3(1f, 4f, -4f)) + new Vec2(-30f, 12f), game.Fingertip);
+
+        game.Host.RunSeconds(2.6);
+        AssertNear(game.Host.ToScreen(game.Node('B').Object.Position + new Vec3(0f, 1f, -2f)) + new Vec2(-30f, 12f), game.Fingertip);
     }
 
     [Fact]
@@ -203,6 +234,32 @@ public sealed class TutorialManagerTests
 
         game.Host.RunSeconds(2.0);
         AssertNear(game.OnScreen('B'), game.Fingertip);
+    }
+
+    [Fact]
+    public void TheNextCloneOfATutorialLevelShowsTheHandAgainAndTheOldOneListensNoMore()
+    {
+        using var game = TutorialFixture.Load(ONE_PATH, levelCount: 2);
+        game.Start();
+        var first = game.Tutorial!;
+        game.Host.PressAt(game.Top('A'));
+        game.Host.MoveTo(game.CellTop(0, 1));
+        game.Host.MoveTo(game.CellTop(0, 2));
+        game.Host.MoveTo(game.Top('B'));
+        game.Host.Release();
+        Assert.True(first.WaveReleased);
+
+        Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 60 * 10), "the level was not won");
+        Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.Gameplay, 60 * 2), "the next level did not come into play");
+        var second = game.Tutorial!;
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.WaveReleased);
+        Assert.True(second.IsHandVisible);
+        var listeners = MessengerInternal.GetInvocationList<Action<GameState, GameState>>(Message.PostGameStateChange);
+        var targets = listeners.Select(l => l.Target).ToList();
+        Assert.DoesNotContain(first, targets);
+        Assert.Single(targets, t => t == second);
     }
 
     [Fact]

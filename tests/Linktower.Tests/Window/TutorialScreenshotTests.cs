@@ -36,10 +36,10 @@ public sealed class TutorialScreenshotTests
             Publisher = new GameEventRecorder(),
             Levels = LevelLoader.Build([first], BoardArt.For([first])),
         };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        GameManager? manager = null;
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => manager = GameScene.Compose(scene, services));
         RunFor(host, 3.5); // the camera's first glide is over: the board stands still under the hand
-        var manager = GameManager.instance;
-        manager.StartRoutine(manager.StartLevelRoutine());
+        manager!.StartRoutine(manager.StartLevelRoutine());
         for (var frame = 0; frame < 10 && manager.GameState != GameState.Gameplay; frame++)
         {
             host.RunFrame();
