@@ -19,12 +19,14 @@ public static class TutorialHand
     /// <summary>
     /// Puts a <see cref="TutorialManager"/> on <paramref name="levelRoot"/> watching the given nodes, and its hand on
     /// a canvas of the level's own. The level is cloned after the scene's other canvases are made, so this canvas
-    /// comes later in the drawing walk and the hand is drawn over the board and every screen's panels.
+    /// comes later in the drawing walk and the hand is drawn over the board and the gameplay screen; it is drawn only
+    /// in play.
     /// </summary>
     public static TutorialManager AddTo(SceneObject levelRoot, SceneObject first, SceneObject second, SceneObject third, SceneObject? fourth)
     {
         var canvas = levelRoot.CreateChild(CANVAS);
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PlayOnlyCanvas>();
         var parts = HandArt.Build(canvas, "Tutorial Hand");
         var tutorial = levelRoot.AddComponent<TutorialManager>();
         tutorial.firstNode = first;

@@ -40,6 +40,9 @@ public sealed class TutorialFixture : IDisposable
     /// <summary>The hand's alpha as drawn.</summary>
     public float Alpha => Image.Object.Parent!.Parent!.GetComponent<FadeGroup>()!.EffectiveAlpha;
 
+    /// <summary>Whether the hand's canvas draws at all.</summary>
+    public bool CanvasDrawn => Level.FindChild(TutorialHand.CANVAS)!.GetComponent<Canvas>()!.Enabled;
+
     public float Tilt => Tutorial!.handRotationHolder!.Rotation;
 
     private UIElement Image => Level.FindChild(TutorialHand.CANVAS)!.FindChild("Tutorial Hand")!.FindChild("Hand Rotation")!

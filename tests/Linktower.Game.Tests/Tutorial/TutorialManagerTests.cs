@@ -219,6 +219,32 @@ public sealed class TutorialManagerTests
     }
 
     [Fact]
+    public void TheHandIsDrawnOnlyInPlayNotInTheMenuThePauseOrTheMenuReachedFromThePause()
+    {
+        using var game = Tutorial(set: t => t.startVisible = true);
+        Assert.False(game.CanvasDrawn);
+
+        game.Start();
+        game.Host.RunFrame();
+        Assert.True(game.CanvasDrawn);
+
+        game.Game.DuringNextUpdate(() => game.Game.Manager.PauseGame());
+        Assert.False(game.CanvasDrawn);
+        game.Game.DuringNextUpdate(() => game.Game.Manager.ResumeGame());
+        Assert.True(game.CanvasDrawn);
+
+        game.Game.DuringNextUpdate(() => game.Game.Manager.PauseGame());
+        game.Game.DuringNextUpdate(() => game.Game.Manager.GoToMenu());
+        game.Host.RunFrames(2);
+        Assert.Equal(GameState.Menu, game.Game.Manager.GameState);
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            game.Host.RunFrame();
+            Assert.False(game.CanvasDrawn);
+        }
+    }
+
+    [Fact]
     public void TheHandStaysOnTheBoardWhileTheCameraGlidesAndWhenTheWindowIsResized()
     {
         using var game = Tutorial();
