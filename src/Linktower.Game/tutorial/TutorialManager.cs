@@ -72,6 +72,14 @@ public sealed class TutorialManager : Behaviour
     private Vec3 _aim;
     private bool _aimSet;
     private Tween? _slide;
+    private readonly Func<Vec3> _readAim;
+    private readonly Action<Vec3> _writeAim;
+
+    public TutorialManager()
+    {
+        _readAim = () => _aim;
+        _writeAim = v => _aim = v;
+    }
 
     /// <summary>The hand's logical visibility: where the last fade was going.</summary>
     public bool IsHandVisible => isHandVisible;
@@ -144,7 +152,7 @@ public sealed class TutorialManager : Behaviour
 
         if (animTime > 0f)
         {
-            _slide = Scene.Tweens.To(this, () => _aim, v => _aim = v, worldPos, animTime).SetEase(animCurve);
+            _slide = Scene.Tweens.To(this, _readAim, _writeAim, worldPos, animTime).SetEase(animCurve);
         }
 
         PlaceHand();
