@@ -5,6 +5,7 @@ using Linktower.Engine.Assets;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
+using Linktower.Hints;
 using Linktower.Services;
 
 namespace Linktower;
@@ -41,6 +42,7 @@ internal static partial class GameScene
         AddEventServices(scene);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
+        HintGiver.AddTo(scene);
         AddHandOverlay(scene);
         return manager;
     }

@@ -1,0 +1,147 @@
+using Linktower.Board;
+using Linktower.Engine.Rendering;
+using Linktower.Engine.Scenes;
+
+namespace Linktower.Hints;
+
+/// <summary>How a ghost moves while it shows.</summary>
+public enum GhostMotion
+{
+    /// <summary>A brighter glow runs along the trail from its first cell to its last: the way to draw it.</summary>
+    Trail,
+
+    /// <summary>The whole trail beats: this path is in the way.</summary>
+    Pulse,
+}
+
+/// <summary>
+/// A faint trail floating over cells, fading in, showing for <see cref="SECONDS"/>, fading out and going. It is made
+/// of translucent slabs hovering above where pieces lie, thinner than nothing on the board and without colliders,
+/// so it is never taken for a laid path and the pointer's rays pass through it to the cells.
+/// A square sits on each cell and a bar spans each step between them, meeting without overlap so the trail is even.
+/// </summary>
+public sealed class HintGhost : Behaviour
+{
+    public const float SECONDS = 3.5f;
+    public const float FADE_IN = 0.4f;
+    public const float FADE_OUT = 0.8f;
+
+    /// <summary>The most a slab shows of its colour.</summary>
+    public const float MAX_ALPHA = 0.6f;
+
+    /// <summary>Above the cell's top: over pieces (0.1) and end markers (0.16), under a node's drum top.</summary>
+    public const float HOVER = 0.24f;
+
+    public const float WIDTH = 0.46f;
+    public const float THICKNESS = 0.03f;
+
+    /// <summary>Seconds for the glow to run once along the trail, or for one beat of a pulse.</summary>
+    public const float SWEEP_SECONDS = 1.3f;
+    public const float PULSE_SECONDS = 0.7f;
+
+    /// <summary>How much of its colour a slab gives off by itself, so the ghost reads as light rather than matter.</summary>
+    private const float GLOW = 0.45f;
+
+    private readonly List<(Material Material, float Along)> _slabs = [];
+    private Color _color;
+    private GhostMotion _motion;
+
+    /// <summary>Seconds since the ghost appeared.</summary>
+    public float Age { get; private set; }
+
+    /// <summary>The alpha its slabs are drawn with at most this frame, 0 once it has faded out.</summary>
+    public float Visibility { get; private set; }
+
+    public GhostMotion Motion => _motion;
+
+    /// <summary>A ghost over <paramref name="cells"/> in order, a child of <paramref name="parent"/> (it goes with it).</summary>
+    public static HintGhost Over(SceneObject parent, IReadOnlyList<GridField> cells, Color color, GhostMotion motion)
+    {
+        var obj = parent.CreateChild("Hint ghost");
+        var ghost = obj.AddComponent<HintGhost>();
+        ghost._color = Color.Lerp(color, Color.White, 0.3f);
+        ghost._motion = motion;
+        var last = Math.Max(1, (cells.Count - 1) * 2);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var here = Top(cells[i]);
+            ghost.AddSlab(here, new Vec3(WIDTH, THICKNESS, WIDTH), 2f * i / last);
+            if (i + 1 < cells.Count)
+            {
+                var next = Top(cells[i + 1]);
+                var step = next - here;
+                var length = step.Length() - WIDTH;
+                var alongX = MathF.Abs(step.X) > MathF.Abs(step.Z);
+                var size = alongX ? new Vec3(length, THICKNESS, WIDTH) : new Vec3(WIDTH, THICKNESS, length);
+                ghost.AddSlab((here + next) * 0.5f, size, ((2f * i) + 1f) / last);
+            }
+        }
+
+        ghost.Show();
+        return ghost;
+    }
+
+    protected override void Update()
+    {
+        Age += Scene.Time.DeltaTime;
+        if (Age >= SECONDS)
+        {
+            Visibility = 0f;
+            Object.Destroy();
+            return;
+        }
+
+        Show();
+    }
+
+    private static Vec3 Top(GridField cell) => cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP + HOVER, 0f);
+
+    private void AddSlab(Vec3 centre, Vec3 size, float along)
+    {
+        var material = new Material("Hint ghost", _color.WithAlpha(0f)) { Emission = new Color(_color.R * GLOW, _color.G * GLOW, _color.B * GLOW) };
+        var slab = Object.CreateChild("Ghost slab");
+        slab.Position = centre;
+        slab.LocalScale = size;
+        var renderer = slab.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshKind.Cube;
+        renderer.Material = material;
+        _slabs.Add((material, along));
+    }
+
+    /// <summary>Sets every slab's alpha for the ghost's age: the fades, times the run of the glow or the beat.</summary>
+    private void Show()
+    {
+        Visibility = MAX_ALPHA * Envelope(Age);
+        foreach (var (material, along) in _slabs)
+        {
+            material.Color = _color.WithAlpha(Visibility * Shape(along));
+        }
+    }
+
+    private float Shape(float along)
+    {
+        if (_motion == GhostMotion.Pulse)
+        {
+            return 0.55f + (0.45f * 0.5f * (1f - MathF.Cos(2f * MathF.PI * Age / PULSE_SECONDS)));
+        }
+
+        // The glow's head runs from a little before the start to a little past the end, so it enters and leaves softly.
+        var head = (Age % SWEEP_SECONDS / SWEEP_SECONDS * 1.5f) - 0.25f;
+        var off = (along - head) / 0.18f;
+        return 0.6f + (0.4f * MathF.Exp(-off * off));
+    }
+
+    /// <summary>0 to 1 and back: eased in over <see cref="FADE_IN"/>, held, eased out over the last <see cref="FADE_OUT"/>.</summary>
+    public static float Envelope(float age)
+    {
+        var rise = Smooth(age / FADE_IN);
+        var fall = Smooth((SECONDS - age) / FADE_OUT);
+        return Math.Min(rise, fall);
+    }
+
+    private static float Smooth(float t)
+    {
+        var x = Math.Clamp(t, 0f, 1f);
+        return x * x * (3f - (2f * x));
+    }
+}
