@@ -1,4 +1,5 @@
 using Linktower.Board;
+using Linktower.Engine.Mathematics;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 
@@ -16,8 +17,8 @@ public enum GhostMotion
 
 /// <summary>
 /// A faint trail floating over cells, fading in, showing for <see cref="SECONDS"/>, fading out and going. It is made
-/// of translucent slabs hovering above where pieces lie, thinner than nothing on the board and without colliders,
-/// so it is never taken for a laid path and the pointer's rays pass through it to the cells.
+/// of translucent flat panes hovering above where pieces lie, without colliders, so it is never taken for a laid
+/// path and the pointer's rays pass through it to the cells.
 /// A square sits on each cell and a bar spans each step between them, meeting without overlap so the trail is even.
 /// </summary>
 public sealed class HintGhost : Behaviour
@@ -27,20 +28,22 @@ public sealed class HintGhost : Behaviour
     public const float FADE_OUT = 0.8f;
 
     /// <summary>The most a slab shows of its colour.</summary>
-    public const float MAX_ALPHA = 0.6f;
+    public const float MAX_ALPHA = 0.75f;
 
     /// <summary>Above the cell's top: over pieces (0.1) and end markers (0.16), under a node's drum top.</summary>
     public const float HOVER = 0.24f;
 
     public const float WIDTH = 0.46f;
-    public const float THICKNESS = 0.03f;
 
     /// <summary>Seconds for the glow to run once along the trail, or for one beat of a pulse.</summary>
     public const float SWEEP_SECONDS = 1.3f;
     public const float PULSE_SECONDS = 0.7f;
 
     /// <summary>How much of its colour a slab gives off by itself, so the ghost reads as light rather than matter.</summary>
-    private const float GLOW = 0.45f;
+    private const float GLOW = 0.3f;
+
+    /// <summary>Turns a quad (in x/y, facing −z) to lie flat facing up, its y along +z.</summary>
+    private static readonly Quat _faceUp = Euler.ToQuat(90f, 0f, 0f);
 
     private readonly List<(Material Material, float Along)> _slabs = [];
     private Color _color;
@@ -59,21 +62,20 @@ public sealed class HintGhost : Behaviour
     {
         var obj = parent.CreateChild("Hint ghost");
         var ghost = obj.AddComponent<HintGhost>();
-        ghost._color = Color.Lerp(color, Color.White, 0.3f);
+        ghost._color = color;
         ghost._motion = motion;
         var last = Math.Max(1, (cells.Count - 1) * 2);
         for (var i = 0; i < cells.Count; i++)
         {
             var here = Top(cells[i]);
-            ghost.AddSlab(here, new Vec3(WIDTH, THICKNESS, WIDTH), 2f * i / last);
+            ghost.AddSlab(here, WIDTH, WIDTH, 2f * i / last);
             if (i + 1 < cells.Count)
             {
                 var next = Top(cells[i + 1]);
                 var step = next - here;
                 var length = step.Length() - WIDTH;
                 var alongX = MathF.Abs(step.X) > MathF.Abs(step.Z);
-                var size = alongX ? new Vec3(length, THICKNESS, WIDTH) : new Vec3(WIDTH, THICKNESS, length);
-                ghost.AddSlab((here + next) * 0.5f, size, ((2f * i) + 1f) / last);
+                ghost.AddSlab((here + next) * 0.5f, alongX ? length : WIDTH, alongX ? WIDTH : length, ((2f * i) + 1f) / last);
             }
         }
 
@@ -96,14 +98,16 @@ public sealed class HintGhost : Behaviour
 
     private static Vec3 Top(GridField cell) => cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP + HOVER, 0f);
 
-    private void AddSlab(Vec3 centre, Vec3 size, float along)
+    /// <summary>A flat pane facing up, <paramref name="sizeX"/> by <paramref name="sizeZ"/>: no sides whose edges would show where two meet.</summary>
+    private void AddSlab(Vec3 centre, float sizeX, float sizeZ, float along)
     {
         var material = new Material("Hint ghost", _color.WithAlpha(0f)) { Emission = new Color(_color.R * GLOW, _color.G * GLOW, _color.B * GLOW) };
         var slab = Object.CreateChild("Ghost slab");
         slab.Position = centre;
-        slab.LocalScale = size;
+        slab.Rotation = _faceUp;
+        slab.LocalScale = new Vec3(sizeX, sizeZ, 1f);
         var renderer = slab.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshKind.Cube;
+        renderer.Mesh = MeshKind.Quad;
         renderer.Material = material;
         _slabs.Add((material, along));
     }

@@ -30,6 +30,9 @@ public sealed class HintGiver : Behaviour
     /// <summary>Hints used on the level in play (or, once it is won, on the level just won, until the next is built).</summary>
     public int Used { get; private set; }
 
+    /// <summary>The last hint given on the level in play, or null.</summary>
+    public HintShown? Last => _last;
+
     /// <summary>The ghost on the board, while one shows.</summary>
     public HintGhost? Ghost => _ghost.IsMissing() ? null : _ghost;
 

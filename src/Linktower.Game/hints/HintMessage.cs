@@ -10,9 +10,9 @@ namespace Linktower.Hints;
 /// </summary>
 public sealed class HintMessage : Behaviour
 {
-    public static readonly Vec2 Size = new(520f, 64f);
+    public static readonly Vec2 Size = new(420f, 60f);
     public const float BOTTOM_MARGIN = 36f;
-    public const float FONT_SIZE = 28f;
+    public const float FONT_SIZE = 26f;
 
     public static readonly Color ChipColor = Color.FromHex("#262B52") with { A = 0.86f };
     public static readonly Color InkColor = Color.FromHex("#F5F0FA");
