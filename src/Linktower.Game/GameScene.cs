@@ -30,6 +30,7 @@ internal static partial class GameScene
     {
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
+        ColourBlindAid.Load(services.DataDirectory, scene.Log);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
         ConfigurationCheck.All(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;
@@ -40,6 +41,7 @@ internal static partial class GameScene
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
         AddEventServices(scene);
+        AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         HintGiver.AddTo(scene);
@@ -85,7 +87,6 @@ internal static partial class GameScene
         var manager = template.Root.AddComponent<GameManager>();
         manager.towerTemplate = tower;
         manager.publisher = publisher;
-        template.Root.AddComponent<MenuTapToStart>();
         return scene.Instantiate(template, Vec3.Zero, Quat.Identity).GetComponent<GameManager>()!;
     }
 }
