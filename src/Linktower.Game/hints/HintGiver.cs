@@ -3,6 +3,7 @@ using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Game;
+using Linktower.Gui;
 using Linktower.Paths;
 using Linktower.Solver;
 
@@ -36,13 +37,19 @@ public sealed class HintGiver : Behaviour
     /// <summary>The ghost on the board, while one shows.</summary>
     public HintGhost? Ghost => _ghost.IsMissing() ? null : _ghost;
 
-    /// <summary>Adds the hints, with a canvas of their own for the line they write.</summary>
+    /// <summary>
+    /// Adds the hints, with a canvas of their own for the line they write, laid out in the interface's units. Added
+    /// after the interface, so the line shows over the gameplay screen; it shows only in play.
+    /// </summary>
     public static HintGiver AddTo(Scene scene)
     {
         var canvas = scene.CreateObject(CANVAS);
         canvas.AddComponent<Canvas>();
         var hints = canvas.AddComponent<HintGiver>();
-        hints.Message = HintMessage.Build(canvas);
+        var units = canvas.CreateChild("Hint Screen");
+        units.AddComponent<UIElement>();
+        units.AddComponent<UIScaler>();
+        hints.Message = HintMessage.Build(units);
         return hints;
     }
 
@@ -74,7 +81,11 @@ public sealed class HintGiver : Behaviour
     protected override void Update()
     {
         FollowLevel();
-        if (Scene.Input.KeyDown(KEY))
+        if (GameManager.instance.GameState != GameState.Gameplay)
+        {
+            Message.Hide();
+        }
+        else if (Scene.Input.KeyDown(KEY))
         {
             Show();
         }

@@ -11,7 +11,8 @@ namespace Linktower.Hints;
 public sealed class HintMessage : Behaviour
 {
     public static readonly Vec2 Size = new(420f, 60f);
-    public const float BOTTOM_MARGIN = 36f;
+    /// <summary>Above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
+    public const float BOTTOM_MARGIN = 96f;
     public const float FONT_SIZE = 26f;
 
     public static readonly Color ChipColor = Color.FromHex("#262B52") with { A = 0.86f };

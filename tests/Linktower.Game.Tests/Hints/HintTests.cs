@@ -1,6 +1,8 @@
 using Linktower.Board;
 using Linktower.Engine.Physics;
 using Linktower.Engine.Rendering;
+using Linktower.Gui;
+using Linktower.Game.Tests.Gui;
 using Linktower.Game.Tests.Paths;
 using Linktower.Game.Tests.Solver;
 using Linktower.Hints;
@@ -56,9 +58,29 @@ public sealed class HintTests
     {
         using var game = PointerFixture.Shipped(floorsDown: 115);
 
+        var paths = game.Registry.howManyColors;
         FollowHintsToTheWin(game);
 
-        Assert.Equal(game.Registry.howManyColors, Giver(game).Used);
+        Assert.Equal(paths, Giver(game).Used);
+        Assert.True(game.Host.RunUntil(() => WinStars(game) > 0, 120), "no stars on the win screen");
+        Assert.Equal(1, WinStars(game));
+        Assert.EndsWith($" for {paths} paths, {paths} hints", game.Scene.FindFirst<GUIWinScreen>(includeInactive: true)!.detailText!.Text);
+    }
+
+    private static int WinStars(PointerFixture game) =>
+        game.Scene.FindFirst<GUIWinController>(includeInactive: true)!.starsImages.Count(star => star.Enabled);
+
+    [Fact]
+    public void TheGameplayScreensHintButtonShowsAHintAndLeavesTheBoardAlone()
+    {
+        using var game = PointerFixture.Load(HintFinderTests.ROWS);
+
+        UiClicks.Click(game.Host, "Hint");
+
+        Assert.Equal(1, Giver(game).Used);
+        Assert.Equal(HintKind.Path, Giver(game).Last!.Kind);
+        Assert.NotNull(Giver(game).Ghost);
+        Assert.All(game.Registry.paths, path => Assert.Empty(path));
     }
 
     [Fact]

@@ -2,8 +2,10 @@ using Linktower.Board;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
+using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Levels;
 using Linktower.Raylib.Hosting;
@@ -59,7 +61,11 @@ public sealed class HintScreenshotTests
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var input = new ScriptedInput();
         host.Scene.InputSource = input;
-        GameManager.instance.StartLevel();
+        RunFor(host, 1.0); // the menu takes clicks once it has faded in
+        var start = host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center;
+        input.Press(start);
+        host.RunFrame();
+        input.Release();
         RunFor(host, GameManager.CAMERA_GLIDE_SECONDS + 0.6);
         Assert.Equal(GameState.Gameplay, GameManager.instance.GameState);
         var giver = host.Scene.FindFirst<HintGiver>()!;
@@ -87,7 +93,9 @@ public sealed class HintScreenshotTests
         using var takeAway = Capture(host, "hint-take-away.png");
 
         Assert.Equal("Take away the green path", giver.Last!.Message);
-        var chip = new Vec2(host.Scene.Screen.Width * 0.5f, HintMessage.BOTTOM_MARGIN + (HintMessage.Size.Y * 0.5f));
+        // Inside the chip, left of its text.
+        var scale = UIScaler.ScaleFor(host.Scene.Screen);
+        var chip = new Vec2((host.Scene.Screen.Width * 0.5f) - (180f * scale), (HintMessage.BOTTOM_MARGIN + (HintMessage.Size.Y * 0.5f)) * scale);
         Assert.True(Distance(blocked.At(chip), takeAway.At(chip)) > 60, $"no line at the bottom: {blocked.At(chip)} became {takeAway.At(chip)}");
         var inTheWay = giver.Last.Cells[3];
         Assert.True(Distance(blocked.At(host.Scene, Hover(inTheWay)), takeAway.At(host.Scene, Hover(inTheWay))) > 20, "no pulse over the path in the way");
