@@ -36,7 +36,16 @@ public static class ColourBlindAid
     {
         _dataDirectory = dataDirectory;
         _log = log;
-        _enabled = Open().GetInt(PREFERENCE_KEY) == 1;
+        Reload();
+    }
+
+    /// <summary>Reads the switch again from the store, as after the game's files were cleared.</summary>
+    public static void Reload()
+    {
+        if (_dataDirectory is not null)
+        {
+            _enabled = Open().GetInt(PREFERENCE_KEY) == 1;
+        }
     }
 
     /// <summary>Flips the switch; the settings screen and tests use it alike.</summary>

@@ -1,3 +1,4 @@
+using Linktower.Board;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
 
@@ -5,7 +6,8 @@ namespace Linktower.Gui;
 
 /// <summary>
 /// The settings popup: music, sounds and vibration switches kept in the player's record and saved at once, the
-/// privacy policy opened in the system browser, and a progress reset behind a confirmation.
+/// colour-blind symbols kept in the preferences, the privacy policy opened in the system browser, and a progress
+/// reset behind a confirmation.
 /// </summary>
 public sealed class GUISettingsController : Behaviour
 {
@@ -14,6 +16,8 @@ public sealed class GUISettingsController : Behaviour
     public GUISwitch? soundsSwitch;
 
     public GUISwitch? vibrationSwitch;
+
+    public GUISwitch? colourSymbolsSwitch;
 
     /// <summary>The "are you sure" box of the reset.</summary>
     public GUICanvasGroupAnimator? resetConfirmation;
@@ -35,6 +39,12 @@ public sealed class GUISettingsController : Behaviour
     public void UI_OnSoundsClick() => Save(p => p.sfxOn = !p.sfxOn);
 
     public void UI_OnVibrationClick() => Save(p => p.hapticOn = !p.hapticOn);
+
+    public void UI_OnColourSymbolsClick()
+    {
+        ColourBlindAid.Toggle();
+        ShowSwitches();
+    }
 
     /// <summary>Opens the configured privacy policy; an address that is not an absolute http or https URL is refused and logged.</summary>
     public void UI_OnPrivacyClick()
@@ -59,6 +69,7 @@ public sealed class GUISettingsController : Behaviour
     {
         resetConfirmation?.ClosePanel();
         GameplayConfiguration.ClearAllGameFiles();
+        ColourBlindAid.Reload();
         GameManager.instance.StartOverFromFirstLevel();
         ShowSwitches();
     }
@@ -77,5 +88,6 @@ public sealed class GUISettingsController : Behaviour
         musicSwitch?.Show(progress.musicOn);
         soundsSwitch?.Show(progress.sfxOn);
         vibrationSwitch?.Show(progress.hapticOn);
+        colourSymbolsSwitch?.Show(ColourBlindAid.Enabled);
     }
 }

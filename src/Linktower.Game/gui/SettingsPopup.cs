@@ -3,11 +3,11 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The settings popup: three switches, the privacy policy, a progress reset behind a confirmation, and close.</summary>
+/// <summary>The settings popup: four switches, the privacy policy, a progress reset behind a confirmation, and close.</summary>
 internal static class SettingsPopup
 {
-    public static readonly Vec2 CardSize = new(460f, 500f);
-    public static readonly Vec2 RowSize = new(400f, 60f);
+    public static readonly Vec2 CardSize = new(460f, 520f);
+    public static readonly Vec2 RowSize = new(400f, 52f);
 
     public static GUIPanel Build(SceneObject parent, GUIManager manager, IUrlOpener? urlOpener)
     {
@@ -18,15 +18,16 @@ internal static class SettingsPopup
         GuiParts.Backdrop(view, GuiStyle.Dim);
 
         var card = GuiParts.Card(view, "Card", CardSize);
-        GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -30f), new Vec2(400f, 56f), "Settings", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
-        settings.musicSwitch = Row(card, "Music", -100f, manager, settings.UI_OnMusicClick);
-        settings.soundsSwitch = Row(card, "Sounds", -170f, manager, settings.UI_OnSoundsClick);
-        settings.vibrationSwitch = Row(card, "Vibration", -240f, manager, settings.UI_OnVibrationClick);
+        GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(400f, 56f), "Settings", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
+        settings.musicSwitch = Row(card, "Music", -92f, manager, settings.UI_OnMusicClick);
+        settings.soundsSwitch = Row(card, "Sounds", -150f, manager, settings.UI_OnSoundsClick);
+        settings.vibrationSwitch = Row(card, "Vibration", -208f, manager, settings.UI_OnVibrationClick);
+        settings.colourSymbolsSwitch = Row(card, "Colour symbols", -266f, manager, settings.UI_OnColourSymbolsClick);
 
         var half = new Vec2(194f, 56f);
-        Small(GuiParts.Button(card, "Privacy policy", GuiParts.Top, new Vec2(-103f, -320f), half, "Privacy policy", GuiStyle.Secondary, manager, settings.UI_OnPrivacyClick));
-        Small(GuiParts.Button(card, "Reset progress", GuiParts.Top, new Vec2(103f, -320f), half, "Reset progress", GuiStyle.Danger, manager, settings.UI_OnResetClick));
-        GuiParts.Button(card, "Close", GuiParts.Bottom, new Vec2(0f, 30f), new Vec2(240f, 64f), "Close", GuiStyle.Primary, manager, manager.CloseSettingsPanel);
+        Small(GuiParts.Button(card, "Privacy policy", GuiParts.Top, new Vec2(-103f, -334f), half, "Privacy policy", GuiStyle.Secondary, manager, settings.UI_OnPrivacyClick));
+        Small(GuiParts.Button(card, "Reset progress", GuiParts.Top, new Vec2(103f, -334f), half, "Reset progress", GuiStyle.Danger, manager, settings.UI_OnResetClick));
+        GuiParts.Button(card, "Close", GuiParts.Bottom, new Vec2(0f, 26f), new Vec2(240f, 64f), "Close", GuiStyle.Primary, manager, manager.CloseSettingsPanel);
 
         settings.resetConfirmation = Confirmation(panel.Object, card, manager, settings);
         return panel;

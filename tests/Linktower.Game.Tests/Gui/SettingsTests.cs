@@ -1,4 +1,5 @@
 using Linktower.Audio;
+using Linktower.Board;
 using Linktower.Game.Tests.Flow;
 using Linktower.Gui;
 
@@ -100,6 +101,27 @@ public sealed class SettingsTests
         {
             configuration.privacyPolicyURL = shipped;
         }
+    }
+
+    [Fact]
+    public void TheColourSymbolsSwitchIsKeptInThePreferencesAndAResetTurnsItOffWithThem()
+    {
+        using var game = InSettings();
+        var look = UiClicks.Button(game.Scene, "Colour symbols").GetComponent<GUISwitch>()!;
+        Assert.False(look.IsOn);
+
+        UiClicks.Click(game.Host, "Colour symbols");
+        Assert.True(ColourBlindAid.Enabled);
+        Assert.True(look.IsOn);
+        Assert.Contains("\"colourBlindSymbols\": 1", File.ReadAllText(game.Data.File("preferences.json")), StringComparison.Ordinal);
+
+        UiClicks.Click(game.Host, "Reset progress");
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Reset");
+        game.Host.RunSeconds(1);
+
+        Assert.False(ColourBlindAid.Enabled);
+        Assert.False(look.IsOn);
     }
 
     [Fact]

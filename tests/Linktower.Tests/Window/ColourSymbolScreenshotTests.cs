@@ -30,6 +30,9 @@ public sealed class ColourSymbolScreenshotTests
         Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "needs xdotool");
         Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
         Directory.CreateDirectory(_shots);
+        // Found before the game is composed here: the search composes a scene of its own.
+        var size = new DesktopOptions { ContentDirectory = "" };
+        var (tapX, tapY) = TapToStartWindowTests.TapToStartOnScreen(size.Width, size.Height);
         using var data = new TemporaryDirectory();
         var preferences = new PreferenceStore(data.File(PreferenceStore.FILE_NAME));
         preferences.SetInt(ColourBlindAid.PREFERENCE_KEY, 1);
@@ -48,8 +51,13 @@ public sealed class ColourSymbolScreenshotTests
         {
             Assert.True(ColourBlindAid.Enabled);
             var window = MouseDragWindowTests.Xdo("search", "--sync", "--onlyvisible", "--name", "^" + TITLE + "$").Split('\n')[0];
-            Frames(host, 30);
-            MouseDragWindowTests.Xdo("mousemove", "--window", window, "20", "20");
+            // The menu takes presses once it has faded in.
+            while (host.Scene.Time.RealTime < 2.0)
+            {
+                host.RunFrame();
+            }
+
+            MouseDragWindowTests.Xdo("mousemove", "--window", window, tapX.ToString(CultureInfo.InvariantCulture), tapY.ToString(CultureInfo.InvariantCulture));
             MouseDragWindowTests.Xdo("mousedown", "1");
             Frames(host, 3);
             MouseDragWindowTests.Xdo("mouseup", "1");
