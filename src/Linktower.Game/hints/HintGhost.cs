@@ -96,6 +96,26 @@ public sealed class HintGhost : Behaviour
         Show();
     }
 
+    /// <summary>Fades out from where the ghost stands now, as it would at the end of its time: its hint is over.</summary>
+    public void FadeOut()
+    {
+        var shown = Envelope(Age);
+        if (Age >= SECONDS - FADE_OUT)
+        {
+            return;
+        }
+
+        // The point of the fade-out that shows as much as the ghost shows now, found by halving (the ease has no simple inverse).
+        var (low, high) = (0f, 1f);
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = (low + high) * 0.5f;
+            (low, high) = Smooth(mid) < shown ? (mid, high) : (low, mid);
+        }
+
+        Age = SECONDS - (FADE_OUT * high);
+    }
+
     private static Vec3 Top(GridField cell) => cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP + HOVER, 0f);
 
     /// <summary>A flat pane facing up, <paramref name="sizeX"/> by <paramref name="sizeZ"/>: no sides whose edges would show where two meet.</summary>

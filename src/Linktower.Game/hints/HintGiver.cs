@@ -22,6 +22,7 @@ public sealed class HintGiver : Behaviour
     public const string NO_HINT = "No hint for this board";
 
     private SceneObject? _level;
+    private LevelManager? _registry;
     private HintShown? _last;
     private HintGhost? _ghost;
 
@@ -60,9 +61,8 @@ public sealed class HintGiver : Behaviour
     public HintShown Show()
     {
         FollowLevel();
-        var game = GameManager.instance;
-        var registry = _level.IsMissing() ? null : _level!.GetComponentInChildren<LevelManager>();
-        if (game.GameState != GameState.Gameplay || registry is null || registry.CheckIfAllNodesConnected())
+        var registry = _registry;
+        if (GameManager.instance.GameState != GameState.Gameplay || registry.IsMissing() || registry!.CheckIfAllNodesConnected())
         {
             return HintShown.Nothing;
         }
@@ -81,7 +81,13 @@ public sealed class HintGiver : Behaviour
     protected override void Update()
     {
         FollowLevel();
-        if (GameManager.instance.GameState != GameState.Gameplay)
+        var playing = GameManager.instance.GameState == GameState.Gameplay;
+        if (Ghost is { } ghost && (!playing || _registry.IsMissing() || _registry!.CheckIfAllNodesConnected()))
+        {
+            ghost.FadeOut();
+        }
+
+        if (!playing)
         {
             Message.Hide();
         }
@@ -101,6 +107,7 @@ public sealed class HintGiver : Behaviour
         }
 
         _level = current;
+        _registry = _level.IsMissing() ? null : _level!.GetComponentInChildren<LevelManager>();
         _last = null;
         Used = 0;
         Message.Hide();

@@ -59,7 +59,11 @@ public sealed class HintTests
         using var game = PointerFixture.Shipped(floorsDown: 115);
 
         var paths = game.Registry.howManyColors;
-        FollowHintsToTheWin(game);
+        FollowHints(game);
+        var ghost = Giver(game).Ghost!;
+        game.Host.RunSeconds(HintGhost.FADE_OUT + 0.1);
+        Assert.True(ghost.IsDestroyed, "the last ghost stayed over the won board");
+        Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 600), "no win");
 
         Assert.Equal(paths, Giver(game).Used);
         Assert.True(game.Host.RunUntil(() => WinStars(game) > 0, 120), "no stars on the win screen");
