@@ -4,7 +4,6 @@ using Linktower.Engine.Rendering;
 using Linktower.Gui;
 using Linktower.Game.Tests.Gui;
 using Linktower.Game.Tests.Paths;
-using Linktower.Game.Tests.Solver;
 using Linktower.Hints;
 using Linktower.Solver;
 
@@ -77,7 +76,7 @@ public sealed class HintTests
     [Fact]
     public void TheGameplayScreensHintButtonShowsAHintAndLeavesTheBoardAlone()
     {
-        using var game = PointerFixture.Load(HintFinderTests.ROWS);
+        using var game = PointerFixture.Load(HintBoard.TEXT);
 
         UiClicks.Click(game.Host, "Hint");
 
@@ -90,7 +89,7 @@ public sealed class HintTests
     [Fact]
     public void HintsKeepThePathsThePlayerCompletedHisOwnWay()
     {
-        using var game = PointerFixture.Load(HintFinderTests.ROWS);
+        using var game = PointerFixture.Load(HintBoard.TEXT);
         var ownWay = Cells(game, [(0, 0), (0, 1), (1, 1), (1, 2), (1, 3), (0, 3), (0, 4)]);
         Draw(game, ownWay);
         Assert.Equal("AB", game.SlotNodes(0));
@@ -104,9 +103,9 @@ public sealed class HintTests
     [Fact]
     public void AHintNamesTheCompletedPathThatBlocksEveryWinAndTakingItAwayLeadsToTheWin()
     {
-        using var game = PointerFixture.Load(HintFinderTests.ROWS);
-        Draw(game, Cells(game, [(0, 0), (0, 1), (0, 2), (0, 3), (0, 4)]));
-        var blocking = Cells(game, HintFinderTests.ShutInCells);
+        using var game = PointerFixture.Load(HintBoard.TEXT);
+        Draw(game, Cells(game, HintBoard.TopRow));
+        var blocking = Cells(game, HintBoard.ShutIn);
         Draw(game, blocking);
 
         var hint = HintGiver.Show(game.Scene);
@@ -130,7 +129,7 @@ public sealed class HintTests
     [Fact]
     public void TheGhostFadesInAndOutThenGoesAndNeverTakesThePointer()
     {
-        using var game = PointerFixture.Load(HintFinderTests.ROWS);
+        using var game = PointerFixture.Load(HintBoard.TEXT);
         var hint = HintGiver.Show(game.Scene);
         var ghost = Giver(game).Ghost!;
         var seen = new List<float>();
@@ -165,7 +164,7 @@ public sealed class HintTests
     [Fact]
     public void APathDrawnWhileItsGhostShowsIsLaidAsUsual()
     {
-        using var game = PointerFixture.Load(HintFinderTests.ROWS);
+        using var game = PointerFixture.Load(HintBoard.TEXT);
         var hint = HintGiver.Show(game.Scene);
         game.Host.RunSeconds(1.0);
         Assert.NotNull(Giver(game).Ghost);
@@ -179,7 +178,7 @@ public sealed class HintTests
     [Fact]
     public void EveryNewHintCountsOnceAndANewLevelStartsAtNone()
     {
-        using var game = PointerFixture.Load(HintFinderTests.ROWS);
+        using var game = PointerFixture.Load(HintBoard.TEXT);
         var giver = Giver(game);
 
         var first = HintGiver.Show(game.Scene);

@@ -1,3 +1,4 @@
+using Linktower.Game.Tests.Hints;
 using Linktower.Levels;
 using Linktower.Solver;
 
@@ -5,54 +6,17 @@ namespace Linktower.Game.Tests.Solver;
 
 public class HintFinderTests
 {
-    /// <summary>Two pairings win: A-B with C-D, or A-C with B-D.</summary>
-    private const string BAR = """
-        howManyColors: 2
-        board:
-          A . . . B
-          . . . . .
-          . - - - .
-          . . . . .
-          C . . . D
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-        """;
-
-    /// <summary>Three rows of pairs; C cannot reach A past the hole, so it must leave by (3, 0) or (2, 1).</summary>
-    public const string ROWS = """
-        howManyColors: 3
-        board:
-          A . . . B
-          - . . . .
-          C . . . D
-          . . . . .
-          E . . . F
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-          E Green 1
-          F Green 1
-        """;
-
     /// <summary>A top row from A to B, fine on both boards.</summary>
-    private static readonly SolvedPath _topRow = new(0, 1, [(0, 0), (0, 1), (0, 2), (0, 3), (0, 4)]);
+    private static readonly SolvedPath _topRow = new(0, 1, HintBoard.TopRow);
 
-    /// <summary>On <see cref="ROWS"/>, E to F by way of the cells beside C, which shuts C in.</summary>
-    public static readonly (int Row, int Column)[] ShutInCells = [(4, 0), (3, 0), (3, 1), (2, 1), (1, 1), (1, 2), (2, 2), (3, 2), (4, 2), (4, 3), (4, 4)];
-
-    private static readonly SolvedPath _shutIn = new(4, 5, ShutInCells);
+    private static readonly SolvedPath _shutIn = new(4, 5, HintBoard.ShutIn);
 
     private static LevelDefinition Parse(string text) => LevelParser.Parse("test.level", text);
 
     [Fact]
     public void LaidPathsStayAndTheRestIsSolvedAroundThem()
     {
-        var bar = Parse(BAR);
+        var bar = Parse(LevelSolverTests.BAR);
         var down = new SolvedPath(0, 2, [(0, 0), (1, 0), (2, 0), (3, 0), (4, 0)]);
 
         var alongTop = LevelSolver.Solve(bar, [_topRow], cap: 3);
@@ -77,7 +41,7 @@ public class HintFinderTests
               A Red 2
               B Red 2
             """);
-        var rows = Parse(ROWS);
+        var rows = Parse(HintBoard.TEXT);
 
         var second = LevelSolver.Solve(twice, [new SolvedPath(0, 1, [(0, 0), (0, 1), (0, 2), (0, 3)])], cap: 3);
         var shutIn = LevelSolver.Solve(rows, [_topRow, _shutIn], cap: 3);
@@ -102,7 +66,7 @@ public class HintFinderTests
     [MemberData(nameof(BrokenLaidPaths))]
     public void LaidPathsThatBreakTheRulesAreRefused(string why, SolvedPath[] laid)
     {
-        var rows = Parse(ROWS);
+        var rows = Parse(HintBoard.TEXT);
 
         var error = Assert.Throws<ArgumentException>(() => LevelSolver.Solve(rows, laid));
 
@@ -112,7 +76,7 @@ public class HintFinderTests
     [Fact]
     public void AHintNamesTheLaidPathThatBlocksEveryWinAndNotOneThatIsMerelyThere()
     {
-        var rows = Parse(ROWS);
+        var rows = Parse(HintBoard.TEXT);
 
         var hint = HintFinder.Find(rows, [_topRow, _shutIn]);
         var after = HintFinder.Find(rows, [_topRow]);
@@ -124,7 +88,7 @@ public class HintFinderTests
     [Fact]
     public void AWonBoardHasNoHint()
     {
-        var bar = Parse(BAR);
+        var bar = Parse(LevelSolverTests.BAR);
         var bottom = new SolvedPath(2, 3, [(4, 0), (4, 1), (4, 2), (4, 3), (4, 4)]);
 
         Assert.Equal(HintAdvice.Nothing, HintFinder.Find(bar, [_topRow, bottom]));

@@ -5,6 +5,7 @@ using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Hints;
 using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Levels;
@@ -23,25 +24,6 @@ public sealed class HintScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-hint-shots");
 
-    /// <summary>Three pairs in rows; the hole keeps C from reaching A, so a path round C's other sides shuts it in.</summary>
-    private const string BOARD = """
-        name: Hint rows
-        howManyColors: 3
-        board:
-          A . . . B
-          - . . . .
-          C . . . D
-          . . . . .
-          E . . . F
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-          E Green 1
-          F Green 1
-        """;
-
     [Fact]
     public void TheGhostShowsOverItsCellsAndAPathInTheWayPulsesWithItsLine()
     {
@@ -50,7 +32,7 @@ public sealed class HintScreenshotTests
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var level = LevelParser.Parse("hint-rows.level", BOARD);
+        var level = LevelParser.Parse("hint-rows.level", HintBoard.TEXT);
         var services = new GameSceneServices
         {
             DataDirectory = data.Path,
@@ -70,7 +52,7 @@ public sealed class HintScreenshotTests
         Assert.Equal(GameState.Gameplay, GameManager.instance.GameState);
         var giver = host.Scene.FindFirst<HintGiver>()!;
 
-        Draw(host, input, [(0, 0), (0, 1), (0, 2), (0, 3), (0, 4)]);
+        Draw(host, input, HintBoard.TopRow);
         using var plain = Capture(host, "before-hint.png");
         input.PressKey(HintGiver.KEY);
         RunFor(host, 1.2);
@@ -85,7 +67,7 @@ public sealed class HintScreenshotTests
             Assert.True(Distance(before, after) > 40 && Closer(after, before, colour), $"{cell.Object.Name}: {before} became {after} under a {path.Color} ghost");
         }
 
-        Draw(host, input, [(4, 0), (3, 0), (3, 1), (2, 1), (1, 1), (1, 2), (2, 2), (3, 2), (4, 2), (4, 3), (4, 4)]);
+        Draw(host, input, HintBoard.ShutIn);
         RunFor(host, HintGhost.SECONDS);
         using var blocked = Capture(host, "before-take-away.png");
         input.PressKey(HintGiver.KEY);
