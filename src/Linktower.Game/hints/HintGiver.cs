@@ -49,8 +49,9 @@ public sealed class HintGiver : Behaviour
         var hints = canvas.AddComponent<HintGiver>();
         var units = canvas.CreateChild("Hint Screen");
         units.AddComponent<UIElement>();
-        units.AddComponent<UIScaler>();
         hints.Message = HintMessage.Build(units);
+        // Last, so that its first fit already places the line for the window's shape.
+        units.AddComponent<UIScaler>();
         return hints;
     }
 

@@ -1,19 +1,26 @@
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Gui;
 
 namespace Linktower.Hints;
 
 /// <summary>
-/// A short line near the bottom of the screen that comes and goes with a hint's ghost, on a rounded chip. It has no
-/// button, so it never takes a press meant for the board beneath it.
+/// A short line near the bottom of the screen that comes and goes with a hint's ghost, on a rounded chip: above the
+/// gameplay screen's hint button in portrait, in the bottom-left corner in landscape, where a tall board leaves room.
+/// It has no button, so it never takes a press meant for the board beneath it.
 /// </summary>
 public sealed class HintMessage : Behaviour
 {
-    public static readonly Vec2 Size = new(420f, 60f);
-    /// <summary>Above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
+    public static readonly Vec2 Size = new(380f, 60f);
+
+    /// <summary>In portrait, above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
     public const float BOTTOM_MARGIN = 96f;
-    public const float FONT_SIZE = 26f;
+
+    /// <summary>In landscape, the chip's distance from the screen's left and bottom edges, clear of the hint button in the middle.</summary>
+    public const float CORNER_MARGIN = 20f;
+
+    public const float FONT_SIZE = 24f;
 
     public static readonly Color ChipColor = Color.FromHex("#262B52") with { A = 0.86f };
     public static readonly Color InkColor = Color.FromHex("#F5F0FA");
@@ -35,6 +42,7 @@ public sealed class HintMessage : Behaviour
         element.Pivot = new Vec2(0.5f, 0f);
         element.AnchoredPosition = new Vec2(0f, BOTTOM_MARGIN);
         element.Size = Size;
+        UIPlacement.Add(element, Vec2.Zero, new Vec2(CORNER_MARGIN + (Size.X * 0.5f), CORNER_MARGIN));
         var chip = obj.AddComponent<UIImage>();
         chip.Color = ChipColor;
         chip.CornerRadius = Size.Y * 0.5f;

@@ -6,7 +6,6 @@ using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Hints;
-using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Levels;
 using Linktower.Raylib.Hosting;
@@ -18,14 +17,16 @@ namespace Linktower.Tests.Window;
 /// <summary>
 /// Hints as the window draws them, asked for with their key on a board where the player has drawn with the pointer:
 /// the ghost of a path to draw over its cells, then, once a drawn path shuts a node in, the pulse over that path and
-/// its line at the bottom. The screenshots stay in the system's temporary folder under "linktower-hint-shots".
+/// its line at the bottom, in a portrait and a landscape window. The screenshots stay in the system's temporary folder under "linktower-hint-shots".
 /// </summary>
 public sealed class HintScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-hint-shots");
 
-    [Fact]
-    public void TheGhostShowsOverItsCellsAndAPathInTheWayPulsesWithItsLine()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheGhostShowsOverItsCellsAndAPathInTheWayPulsesWithItsLine(int width, int height)
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
         Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
@@ -40,7 +41,7 @@ public sealed class HintScreenshotTests
             Publisher = new GameEventRecorder(),
             Levels = LevelLoader.Build([level], BoardArt.For([level])),
         };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var input = new ScriptedInput();
         host.Scene.InputSource = input;
         RunFor(host, 1.0); // the menu takes clicks once it has faded in
@@ -53,10 +54,10 @@ public sealed class HintScreenshotTests
         var giver = host.Scene.FindFirst<HintGiver>()!;
 
         Draw(host, input, HintBoard.TopRow);
-        using var plain = Capture(host, "before-hint.png");
+        using var plain = Capture(host, $"{width}x{height}-before-hint.png");
         input.PressKey(HintGiver.KEY);
         RunFor(host, 1.2);
-        using var hinted = Capture(host, "hint-path.png");
+        using var hinted = Capture(host, $"{width}x{height}-hint-path.png");
 
         var path = giver.Last!;
         Assert.Equal(HintKind.Path, path.Kind);
@@ -69,15 +70,15 @@ public sealed class HintScreenshotTests
 
         Draw(host, input, HintBoard.ShutIn);
         RunFor(host, HintGhost.SECONDS);
-        using var blocked = Capture(host, "before-take-away.png");
+        using var blocked = Capture(host, $"{width}x{height}-before-take-away.png");
         input.PressKey(HintGiver.KEY);
         RunFor(host, 1.0);
-        using var takeAway = Capture(host, "hint-take-away.png");
+        using var takeAway = Capture(host, $"{width}x{height}-hint-take-away.png");
 
         Assert.Equal("Take away the green path", giver.Last!.Message);
         // Inside the chip, left of its text.
-        var scale = UIScaler.ScaleFor(host.Scene.Screen);
-        var chip = new Vec2((host.Scene.Screen.Width * 0.5f) - (180f * scale), (HintMessage.BOTTOM_MARGIN + (HintMessage.Size.Y * 0.5f)) * scale);
+        var chipRect = giver.Message.GetComponent<UIElement>()!.ScreenRect;
+        var chip = new Vec2(chipRect.Min.X + (chipRect.Size.X * 0.04f), chipRect.Center.Y);
         Assert.True(Distance(blocked.At(chip), takeAway.At(chip)) > 60, $"no line at the bottom: {blocked.At(chip)} became {takeAway.At(chip)}");
         var inTheWay = giver.Last.Cells[3];
         Assert.True(Distance(blocked.At(host.Scene, Hover(inTheWay)), takeAway.At(host.Scene, Hover(inTheWay))) > 20, "no pulse over the path in the way");
