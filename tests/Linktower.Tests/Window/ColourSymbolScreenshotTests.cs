@@ -58,10 +58,13 @@ public sealed class ColourSymbolScreenshotTests
             }
 
             MouseDragWindowTests.Xdo("mousemove", "--window", window, tapX.ToString(CultureInfo.InvariantCulture), tapY.ToString(CultureInfo.InvariantCulture));
+            // Held for a moment of real time, as a finger is, whatever the machine's frame rate.
+            RunFor(host, 0.1);
             MouseDragWindowTests.Xdo("mousedown", "1");
-            Frames(host, 3);
+            RunFor(host, 0.15);
             MouseDragWindowTests.Xdo("mouseup", "1");
-            for (var frame = 0; frame < 120 && GameManager.instance.GameState != GameState.Gameplay; frame++)
+            var until = host.Scene.Time.RealTime + 3.0;
+            while (host.Scene.Time.RealTime < until && GameManager.instance.GameState != GameState.Gameplay)
             {
                 host.RunFrame();
             }
@@ -124,6 +127,15 @@ public sealed class ColourSymbolScreenshotTests
         var height = host.Scene.Screen.Height;
         MouseDragWindowTests.Xdo("mousemove", "--window", window, Text((int)MathF.Round(point.X)), Text(height - 1 - (int)MathF.Round(point.Y)));
         Frames(host, 3);
+    }
+
+    private static void RunFor(DesktopHost host, double seconds)
+    {
+        var until = host.Scene.Time.RealTime + seconds;
+        while (host.Scene.Time.RealTime < until)
+        {
+            host.RunFrame();
+        }
     }
 
     private static void Frames(DesktopHost host, int count)
