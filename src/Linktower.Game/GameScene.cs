@@ -5,6 +5,7 @@ using Linktower.Engine.Assets;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
+using Linktower.Hints;
 using Linktower.Keyboard;
 using Linktower.Services;
 
@@ -45,6 +46,7 @@ internal static partial class GameScene
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
+        HintGiver.AddTo(scene);
         AddHandOverlay(scene);
         return manager;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Hints;
 
 namespace Linktower.Gui;
 
@@ -15,7 +16,7 @@ public sealed class GUIWinScreen : Behaviour
 
     public DragCounter? drags;
 
-    /// <summary>"N drags for M paths".</summary>
+    /// <summary>"N drags for M paths", and ", K hints" when hints were used.</summary>
     public UIText? detailText;
 
     private bool _closing;
@@ -30,7 +31,8 @@ public sealed class GUIWinScreen : Behaviour
         }
 
         var (made, paths) = (drags.Drags, drags.Paths);
-        var stars = LevelRating.Stars(made, paths);
+        var hints = Scene.FindFirst<HintGiver>()?.Used ?? 0;
+        var stars = LevelRating.Stars(made, paths, hints);
         controller.maxBallAmount = LevelRating.MAX_STARS;
         controller.TurnOffImages();
         for (var star = 1; star <= stars; star++)
@@ -38,7 +40,7 @@ public sealed class GUIWinScreen : Behaviour
             controller.GiveStars(stars, star);
         }
 
-        detailText?.Text = Count(made, "drag") + " for " + Count(paths, "path");
+        detailText?.Text = Count(made, "drag") + " for " + Count(paths, "path") + (hints > 0 ? ", " + Count(hints, "hint") : "");
     }
 
     /// <summary>Bound to the win panel's completed fade-in.</summary>

@@ -3,7 +3,7 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The gameplay screen: the level caption at the top with restart and pause beside it, and nothing over the board.</summary>
+/// <summary>The gameplay screen: the level caption at the top with restart and pause beside it, and the hint button at the bottom: nothing over the board.</summary>
 internal static class GameplayScreen
 {
     public static readonly Vec2 PillSize = new(130f, 60f);
@@ -23,6 +23,7 @@ internal static class GameplayScreen
 
         Pill(view, "Restart", GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnRestartClick);
         Pill(view, "Pause", GuiParts.TopRight, new Vec2(-GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnPauseClick);
+        Pill(view, "Hint", GuiParts.Bottom, new Vec2(0f, GuiStyle.MARGIN), manager, game.UI_OnHintClick);
         return panel;
     }
 

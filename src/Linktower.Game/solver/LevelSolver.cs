@@ -21,16 +21,25 @@ public static class LevelSolver
     public const int VAIN_WEIGHT = 4;
 
     /// <summary>Up to <paramref name="cap"/> solutions with distinct pairings, with the figures of <see cref="SolverResult"/>.</summary>
-    public static SolverResult Solve(LevelDefinition level, int cap = 2, long stepLimit = DEFAULT_STEP_LIMIT)
+    public static SolverResult Solve(LevelDefinition level, int cap = 2, long stepLimit = DEFAULT_STEP_LIMIT) =>
+        Solve(level, [], cap, stepLimit);
+
+    /// <summary>
+    /// Solves what is left of a level once the paths <paramref name="laid"/> lie on it and stay: their cells are taken
+    /// and their ends use their nodes' connections. Each solution begins with the laid paths as given, followed by
+    /// the paths that win the rest; the figures of <see cref="SolverResult"/> are those of the rest. A laid path
+    /// that breaks the rules (a hole, a shared cell, a node over its connections) is refused.
+    /// </summary>
+    public static SolverResult Solve(LevelDefinition level, IReadOnlyList<SolvedPath> laid, int cap = 2, long stepLimit = DEFAULT_STEP_LIMIT)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
-        var board = new SolverBoard(level);
+        var board = new SolverBoard(level, laid);
         var search = new PairingSearch(board, new SearchBudget(stepLimit), cap);
         search.Run();
         var solved = search.Found.Count > 0;
         return new SolverResult
         {
-            Solutions = [.. search.Found.Select(found => ToSolution(board, found))],
+            Solutions = [.. search.Found.Select(found => ToSolution(board, laid, found))],
             Complete = !search.Budget.Exhausted,
             Steps = search.Budget.Steps,
             Difficulty = solved ? Difficulty(board, search.Found[0].Pairs, stepLimit) : 0,
@@ -62,6 +71,6 @@ public static class LevelSolver
         return forced;
     }
 
-    private static Solution ToSolution(SolverBoard board, ((int A, int B)[] Pairs, List<int>[] Routes) found) =>
-        new([.. found.Pairs.Select((pair, i) => new SolvedPath(pair.A, pair.B, [.. found.Routes[i].Select(board.Place)]))]);
+    private static Solution ToSolution(SolverBoard board, IReadOnlyList<SolvedPath> laid, ((int A, int B)[] Pairs, List<int>[] Routes) found) =>
+        new([.. laid, .. found.Pairs.Select((pair, i) => new SolvedPath(pair.A, pair.B, [.. found.Routes[i].Select(board.Place)]))]);
 }

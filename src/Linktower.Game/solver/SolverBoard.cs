@@ -5,7 +5,9 @@ namespace Linktower.Solver;
 
 /// <summary>
 /// A level as bit masks for the search: one bit per place of the board (row × columns + column, at most 63), the
-/// floor cells, the cells nodes stand on, and each place's orthogonal neighbours among the floor cells.
+/// floor cells, the cells nodes stand on, and each place's orthogonal neighbours among the floor cells. Paths already
+/// laid on the board take their cells off the floor, their slots off the paths to find and their ends off the
+/// nodes' connections, so the search sees only what is left to win.
 /// </summary>
 internal sealed class SolverBoard
 {
@@ -13,8 +15,9 @@ internal sealed class SolverBoard
     private readonly ulong _notFirstColumn;
     private readonly ulong _notLastColumn;
 
-    public SolverBoard(LevelDefinition level)
+    public SolverBoard(LevelDefinition level, IReadOnlyList<SolvedPath>? laid = null)
     {
+        laid ??= [];
         Columns = level.Columns;
         Rows = level.Rows;
         for (var r = 0; r < Rows; r++)
@@ -45,13 +48,15 @@ internal sealed class SolverBoard
             NodeMask |= Bit(cell);
         }
 
+        Floor &= ~TakeLaid(level, laid);
+
         _neighbours = new ulong[Rows * Columns];
         for (var i = 0; i < _neighbours.Length; i++)
         {
             _neighbours[i] = Spread(Bit(i)) & ~Bit(i);
         }
 
-        Paths = level.HowManyColors;
+        Paths = level.HowManyColors - laid.Count;
     }
 
     public int Columns { get; }
@@ -74,6 +79,46 @@ internal sealed class SolverBoard
     public int Paths { get; }
 
     public static ulong Bit(int cell) => 1UL << cell;
+
+    /// <summary>Uses the laid paths' connections and returns the cells they hold besides their nodes'.</summary>
+    private ulong TakeLaid(LevelDefinition level, IReadOnlyList<SolvedPath> laid)
+    {
+        if (laid.Count > level.HowManyColors)
+        {
+            throw new ArgumentException($"{laid.Count} paths laid on a level of {level.HowManyColors}", nameof(laid));
+        }
+
+        var held = 0UL;
+        foreach (var path in laid)
+        {
+            if (path.From == path.To || (uint)path.From >= (uint)Capacities.Length || (uint)path.To >= (uint)Capacities.Length)
+            {
+                throw new ArgumentException($"a laid path joins nodes {path.From} and {path.To}", nameof(laid));
+            }
+
+            foreach (var (row, column) in path.Cells)
+            {
+                var cell = (row * Columns) + column;
+                var onBoard = (uint)row < (uint)Rows && (uint)column < (uint)Columns && (Floor & Bit(cell)) != 0;
+                if (!onBoard || (held & Bit(cell)) != 0)
+                {
+                    throw new ArgumentException($"a laid path holds ({row}, {column}), which is no free floor cell", nameof(laid));
+                }
+
+                held |= Bit(cell) & ~NodeMask;
+            }
+
+            foreach (var node in (ReadOnlySpan<int>)[path.From, path.To])
+            {
+                if (--Capacities[node] < 0)
+                {
+                    throw new ArgumentException($"laid paths end more paths at node {node} than it accepts", nameof(laid));
+                }
+            }
+        }
+
+        return held;
+    }
 
     /// <summary>The open cells among <paramref name="cells"/> (a route's node cells drop out): what routes take from others.</summary>
     public ulong Taken(IEnumerable<int> cells)

@@ -66,7 +66,7 @@ public sealed class LayoutTests
             if (panel.nameID == PanelNameID.Gameplay)
             {
                 var band = (GuiStyle.MARGIN + GameplayScreen.PillSize.Y) * scale;
-                Assert.All(elements, e => Assert.True(e.ScreenRect.Min.Y >= height - band - TOLERANCE, $"{Name(e)} reaches below the top band"));
+                Assert.All(elements, e => Assert.True(e.ScreenRect.Min.Y >= height - band - TOLERANCE || e.ScreenRect.Max.Y <= band + TOLERANCE, $"{Name(e)} reaches over the board, between the top and the bottom band"));
             }
         }
     }

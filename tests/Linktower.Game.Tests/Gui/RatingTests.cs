@@ -18,6 +18,16 @@ public sealed class RatingTests
         Assert.Equal(stars, LevelRating.Stars(drags, paths));
     }
 
+    [Theory]
+    [InlineData(3, 3, 1, 2)]
+    [InlineData(3, 3, 2, 1)]
+    [InlineData(3, 3, 5, 1)]
+    [InlineData(5, 3, 1, 1)]
+    public void EachHintCostsAStarButEveryWinKeepsOne(int drags, int paths, int hints, int stars)
+    {
+        Assert.Equal(stars, LevelRating.Stars(drags, paths, hints));
+    }
+
     [Fact]
     public void GivingTheSecondStarLightsOnlyThatOneAndWritesTheScore()
     {

@@ -20,7 +20,7 @@ public class LevelSolverTests
           D Blue 1
         """;
 
-    private const string BAR = """
+    internal const string BAR = """
         howManyColors: 2
         board:
           A . . . B
