@@ -1,11 +1,9 @@
 using Linktower.Board;
 using Linktower.Engine.Diagnostics;
-using Linktower.Engine.Scenes;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game;
 using Linktower.Levels;
 using Linktower.Raylib.Hosting;
-using Raylib_cs;
 
 namespace Linktower.Tests.Window;
 
@@ -89,12 +87,7 @@ public sealed class BoardScreenshotTests
         Assert.True(done(), "the window ran too slowly");
     }
 
-    private static Shot Capture(DesktopHost host, string name)
-    {
-        var path = Path.Combine(_shots, name);
-        host.Run(1, path);
-        return new Shot(path);
-    }
+    private static GameWindow.Screenshot Capture(DesktopHost host, string name) => GameWindow.Capture(host, Path.Combine(_shots, name));
 
     /// <summary>Whether a lit pixel shows <paramref name="color"/>: a near hue and saturation, or greyness for grey.</summary>
     private static bool LooksLike(RlColor pixel, Color color)
@@ -122,37 +115,4 @@ public sealed class BoardScreenshotTests
         return (hue < 0f ? hue + 360f : hue, max == 0f ? 0f : chroma / max, max);
     }
 
-    /// <summary>A screenshot read back, addressed in the engine's pixels (origin bottom-left).</summary>
-    private sealed class Shot : IDisposable
-    {
-        private readonly Image _image;
-
-        public Shot(string path)
-        {
-            _image = RL.LoadImage(path);
-            Assert.True(RL.IsImageValid(_image), $"{path} is not a readable image");
-        }
-
-        public RlColor At(Scene scene, Vec3 world)
-        {
-            var point = scene.MainCamera!.WorldToScreenPoint(world);
-            return RL.GetImageColor(_image, (int)point.X, _image.Height - 1 - (int)point.Y);
-        }
-
-        public int Count(Func<RlColor, bool> match)
-        {
-            var count = 0;
-            for (var y = 0; y < _image.Height; y += 2)
-            {
-                for (var x = 0; x < _image.Width; x += 2)
-                {
-                    count += match(RL.GetImageColor(_image, x, y)) ? 1 : 0;
-                }
-            }
-
-            return count;
-        }
-
-        public void Dispose() => RL.UnloadImage(_image);
-    }
 }

@@ -1,3 +1,4 @@
+using Linktower.Engine.Scenes;
 using Linktower.Raylib.Hosting;
 using Raylib_cs;
 
@@ -35,6 +36,28 @@ internal static class GameWindow
         }
 
         public RlColor At(Vec2 point) => RL.GetImageColor(_image, (int)point.X, _image.Height - 1 - (int)point.Y);
+
+        /// <summary>The pixel a world point projects to through the main camera.</summary>
+        public RlColor At(Scene scene, Vec3 world)
+        {
+            var point = scene.MainCamera!.WorldToScreenPoint(world);
+            return At(new Vec2(point.X, point.Y));
+        }
+
+        /// <summary>How many pixels of every second row and column <paramref name="match"/>.</summary>
+        public int Count(Func<RlColor, bool> match)
+        {
+            var count = 0;
+            for (var y = 0; y < _image.Height; y += 2)
+            {
+                for (var x = 0; x < _image.Width; x += 2)
+                {
+                    count += match(RL.GetImageColor(_image, x, y)) ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
 
         public void Dispose() => RL.UnloadImage(_image);
     }

@@ -1,5 +1,4 @@
 using Linktower.Raylib.Hosting;
-using Raylib_cs;
 
 namespace Linktower.Tests.Window;
 
@@ -7,12 +6,7 @@ namespace Linktower.Tests.Window;
 internal static class HandShots
 {
     /// <summary>Draws one frame into <paramref name="folder"/>/<paramref name="name"/> and reads it back.</summary>
-    public static Shot Capture(DesktopHost host, string folder, string name)
-    {
-        var path = Path.Combine(folder, name);
-        host.Run(1, path);
-        return new Shot(path);
-    }
+    public static GameWindow.Screenshot Capture(DesktopHost host, string folder, string name) => GameWindow.Capture(host, Path.Combine(folder, name));
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (600 at most).</summary>
     public static void RunFor(DesktopHost host, double seconds)
@@ -30,19 +24,4 @@ internal static class HandShots
 
     public static int Distance(RlColor a, RlColor b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
-    /// <summary>A screenshot read back, addressed in the engine's pixels (origin bottom-left).</summary>
-    internal sealed class Shot : IDisposable
-    {
-        private readonly Image _image;
-
-        public Shot(string path)
-        {
-            _image = RL.LoadImage(path);
-            Assert.True(RL.IsImageValid(_image), $"{path} is not a readable image");
-        }
-
-        public RlColor At(Vec2 point) => RL.GetImageColor(_image, (int)point.X, _image.Height - 1 - (int)point.Y);
-
-        public void Dispose() => RL.UnloadImage(_image);
-    }
 }

@@ -1,7 +1,6 @@
 using Linktower.Board;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
-using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
@@ -10,7 +9,6 @@ using Linktower.Hints;
 using Linktower.Levels;
 using Linktower.Raylib.Hosting;
 using Linktower.Solver;
-using Raylib_cs;
 
 namespace Linktower.Tests.Window;
 
@@ -130,32 +128,6 @@ public sealed class HintScreenshotTests
         }
     }
 
-    private static Shot Capture(DesktopHost host, string name)
-    {
-        var path = Path.Combine(_shots, name);
-        host.Run(1, path);
-        return new Shot(path);
-    }
+    private static GameWindow.Screenshot Capture(DesktopHost host, string name) => GameWindow.Capture(host, Path.Combine(_shots, name));
 
-    /// <summary>A screenshot read back, addressed in the engine's pixels (origin bottom-left).</summary>
-    private sealed class Shot : IDisposable
-    {
-        private readonly Image _image;
-
-        public Shot(string path)
-        {
-            _image = RL.LoadImage(path);
-            Assert.True(RL.IsImageValid(_image), $"{path} is not a readable image");
-        }
-
-        public RlColor At(Vec2 point) => RL.GetImageColor(_image, (int)point.X, _image.Height - 1 - (int)point.Y);
-
-        public RlColor At(Scene scene, Vec3 world)
-        {
-            var point = scene.MainCamera!.WorldToScreenPoint(world);
-            return At(new Vec2(point.X, point.Y));
-        }
-
-        public void Dispose() => RL.UnloadImage(_image);
-    }
 }
