@@ -1,0 +1,72 @@
+using Linktower.Board;
+using Linktower.Demo;
+using Linktower.Engine.Scenes;
+using Linktower.Game.Tests.Flow;
+using Linktower.Levels;
+
+namespace Linktower.Game.Tests.Demo;
+
+/// <summary>The demo playing the shipped levels through the headless host's pointer, as --demo --headless does.</summary>
+public sealed class DemoPlayerTests
+{
+    private static readonly string _levelFolder = Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER);
+
+    /// <summary>From the first level, and from the last storeys of the tower, where the next level needs a fresh tower.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(GameScene.TOWER_STOREYS - 2)]
+    public void TheDemoWinsThreeLevelsInARowWithOnePressPerPath(int firstLevel)
+    {
+        var levels = Directory.GetFiles(_levelFolder, "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).Select(LevelParser.ParseFile).ToList();
+        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)), new PlayerProgress { Level = firstLevel });
+        var firstTower = game.Manager.FloorTower;
+        var presses = game.Scene.CreateObject("Press counter").AddComponent<PressCounter>();
+        var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
+
+        // Won three times, and the fourth level is in play.
+        Assert.True(game.Host.RunUntil(() => game.Manager.Progress.Level == firstLevel + 3 && game.Manager.GameState == GameState.Gameplay, 4000), $"{demo.LevelsWon} levels won");
+
+        Assert.Equal(3, demo.LevelsWon);
+        Assert.Equal(firstLevel + 3, game.SavedRecord().Level);
+        Assert.Equal(3, game.Events.Calls.Count(call => call.StartsWith("finished True", StringComparison.Ordinal)));
+        // The menu's start, then one press per path and no retries.
+        Assert.Equal(1 + levels.Skip(firstLevel).Take(3).Sum(level => level.HowManyColors), presses.Count);
+        Assert.Equal(firstLevel > 0, game.Manager.FloorTower != firstTower);
+        Assert.DoesNotContain(game.Scene.Log.Entries, entry => entry.Level != Engine.Diagnostics.LogLevel.Info);
+    }
+
+    [Fact]
+    public void ALevelWithNoSolutionGivesThePointerBackWithAWarning()
+    {
+        var level = LevelParser.Parse("walled.level", """
+            howManyColors: 1
+            board:
+              A - B
+            nodes:
+              A Red 1
+              B Blue 1
+            """);
+        using var game = GameFixture.Started(LevelLoader.Build([level], BoardArt.For([level])));
+        var hostInput = game.Scene.InputSource;
+        var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
+
+        Assert.True(game.Host.RunUntil(() => game.Scene.InputSource == hostInput, 200), "the demo kept the pointer");
+
+        Assert.Equal(GameState.Gameplay, game.Manager.GameState);
+        Assert.Equal(0, demo.LevelsWon);
+        Assert.Contains("demo: no solution found for level 'walled'", game.Scene.Log.Messages);
+    }
+
+    private sealed class PressCounter : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void Update()
+        {
+            if (Scene.Input.PointerDown)
+            {
+                Count++;
+            }
+        }
+    }
+}
