@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Linktower.Board;
 using Linktower.Engine.Hosting;
+using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Levels;
 
@@ -35,8 +36,8 @@ public class DragBenchmarks
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = largest });
         _host = new HeadlessHost();
         var manager = GameScene.Compose(_host.Scene, GameSceneServices.ForProgram(_data, content, _host.Scene.Log));
-        _host.RunFrame();
-        _host.PressScreen(new Vec2(10f, 10f));
+        _host.RunSeconds(1); // the menu takes clicks once it has faded in
+        _host.PressScreen(_host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
         _host.Release();
         _host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 1);
         if (manager.GameState != GameState.Gameplay)

@@ -29,6 +29,7 @@ internal static partial class GameScene
     {
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
+        ColourBlindAid.Load(services.DataDirectory, scene.Log);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
         ConfigurationCheck.All(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;
@@ -39,6 +40,7 @@ internal static partial class GameScene
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
         AddEventServices(scene);
+        AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         AddHandOverlay(scene);
@@ -83,7 +85,6 @@ internal static partial class GameScene
         var manager = template.Root.AddComponent<GameManager>();
         manager.towerTemplate = tower;
         manager.publisher = publisher;
-        template.Root.AddComponent<MenuTapToStart>();
         return scene.Instantiate(template, Vec3.Zero, Quat.Identity).GetComponent<GameManager>()!;
     }
 }

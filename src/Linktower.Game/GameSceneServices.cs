@@ -1,5 +1,6 @@
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Scenes;
+using Linktower.Gui;
 using Linktower.Services;
 
 namespace Linktower;
@@ -16,6 +17,9 @@ public sealed class GameSceneServices
     /// <summary>The content folder: configuration assets and level files.</summary>
     public required string ContentFolder { get; init; }
 
+    /// <summary>Opens the settings' privacy policy in the system browser; none opens nothing.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
     /// <summary>Level templates to play instead of the content's level files; tests use small ones.</summary>
     public IReadOnlyList<Template>? Levels { get; init; }
 
@@ -23,8 +27,9 @@ public sealed class GameSceneServices
     public Action<string>? TellPlayer { get; init; }
 
     /// <summary>The program's services: events go to "events.jsonl" in the data directory and to the log.</summary>
-    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null) => new()
+    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null, IUrlOpener? urlOpener = null) => new()
     {
+        UrlOpener = urlOpener,
         DataDirectory = dataDirectory,
         ContentFolder = contentFolder,
         Publisher = new GameEventFile(dataDirectory, log),

@@ -14,7 +14,9 @@ public sealed class MeshRenderer : Component
     {
         MeshKind.Cylinder or MeshKind.Capsule => new Vec3(0.5f, 1f, 0.5f),
         MeshKind.Quad => new Vec3(0.5f, 0.5f, 0f),
-        MeshKind.Disc => new Vec3(0.5f, 0f, 0.5f),
+        MeshKind.Disc or MeshKind.Square or MeshKind.Cross => new Vec3(0.5f, 0f, 0.5f),
+        MeshKind.Triangle => new Vec3(0.5f, 0f, SymbolShapes.TRIANGLE_HALF_DEPTH),
+        MeshKind.Star => new Vec3(0.5f, 0f, SymbolShapes.STAR_HALF_DEPTH),
         _ => new Vec3(0.5f),
     };
 

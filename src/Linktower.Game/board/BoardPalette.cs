@@ -4,34 +4,51 @@ namespace Linktower.Board;
 
 /// <summary>
 /// The board's materials, made once per content load and shared by every level built from it: a colour per
-/// <see cref="SourceSinkColor"/> for nodes and paths, the two tile shades of the checkerboard, the blocks and the
-/// counter's dots.
+/// <see cref="SourceSinkColor"/> for nodes and paths with the darker shade of its colour-blind symbol, the two tile
+/// shades of the checkerboard, the blocks and the counter's dots.
 /// </summary>
 public sealed class BoardPalette
 {
-    /// <summary>The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness, and none near the tiles.</summary>
+    /// <summary>
+    /// The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness,
+    /// none near the tiles, and still apart to eyes without red or green cones. The green leans to teal and is lighter
+    /// than the red, which a red-green colour-blind eye would otherwise see as the same brown.
+    /// </summary>
     public static IReadOnlyList<Color> PathColors { get; } =
     [
-        Color.FromHex("#E5484D"),
+        Color.FromHex("#D43A40"),
         Color.FromHex("#3B82F6"),
-        Color.FromHex("#22B35E"),
-        Color.FromHex("#F5BE1E"),
-        Color.FromHex("#5E6675"),
+        Color.FromHex("#2BC49A"),
+        Color.FromHex("#F6C926"),
+        Color.FromHex("#6B7384"),
     ];
+
+    /// <summary>What the symbols' shades are mixed towards: a deep ink of the tower's dusk, dark under the white dots.</summary>
+    public static Color SymbolInk { get; } = Color.FromHex("#0C0912");
+
+    /// <summary>How far each symbol's shade goes from its colour towards <see cref="SymbolInk"/>.</summary>
+    public const float SYMBOL_INK_SHARE = 0.75f;
 
     public BoardPalette()
     {
         var colors = new Material[PathColors.Count];
+        var symbols = new Material[PathColors.Count];
         for (var i = 0; i < colors.Length; i++)
         {
-            colors[i] = new Material(((SourceSinkColor)i).ToString(), PathColors[i]);
+            var name = ((SourceSinkColor)i).ToString();
+            colors[i] = new Material(name, PathColors[i]);
+            symbols[i] = new Material(name + " symbol", SymbolColor((SourceSinkColor)i));
         }
 
         Colors = colors;
+        Symbols = symbols;
     }
 
     /// <summary>Indexed by the numeric value of <see cref="SourceSinkColor"/>.</summary>
     public IReadOnlyList<Material> Colors { get; }
+
+    /// <summary>The symbols' shades, indexed like <see cref="Colors"/>.</summary>
+    public IReadOnlyList<Material> Symbols { get; }
 
     public Material TileLight { get; } = new("Tile light", Color.FromHex("#D9CDB9"));
 
@@ -42,4 +59,7 @@ public sealed class BoardPalette
     public Material Dot { get; } = new("Counter dot", Color.White) { Emission = new Color(0.35f, 0.35f, 0.35f) };
 
     public Material Of(SourceSinkColor color) => Colors[(int)color];
+
+    /// <summary>The shade of the symbol on nodes and pieces of <paramref name="color"/>: the same hue, much darker.</summary>
+    public static Color SymbolColor(SourceSinkColor color) => Color.Lerp(PathColors[(int)color], SymbolInk, SYMBOL_INK_SHARE);
 }

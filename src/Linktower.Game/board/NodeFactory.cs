@@ -9,7 +9,7 @@ namespace Linktower.Board;
 /// <summary>
 /// Builds a node: a coloured drum standing on its cell, on layer "SourceSink" with its collider above the cell's top
 /// (so the pointer meets the node before the cell), its animator on "Visuals/Line_S_top", and a counter of white dots
-/// on top showing how many connections it still accepts.
+/// on top showing how many connections it still accepts, over the colour-blind symbol.
 /// </summary>
 public static class NodeFactory
 {
@@ -18,6 +18,9 @@ public static class NodeFactory
     public const float DOT_SIZE = 0.16f;
     public const float DOT_SPREAD = 0.17f;
     public const string COUNTER = "Counter";
+
+    /// <summary>The colour-blind symbol's nominal width on the node's top, under the dots.</summary>
+    public const float SYMBOL_SIZE = 0.5f;
 
     /// <summary>A node of <paramref name="color"/> accepting <paramref name="maxConnections"/>, with displays for every count the art's counters reach.</summary>
     public static SceneObject Build(SceneObject parent, string name, SourceSinkColor color, int maxConnections, BoardArt art)
@@ -37,6 +40,7 @@ public static class NodeFactory
         animator.States = [.. NodeAnimations.States];
         animator.DefaultState = SourceSink.NODE_SPAWN;
         top.AddMeshChild("Body", MeshKind.Cylinder, art.Palette.Of(color), new Vec3(0f, HEIGHT * 0.5f, 0f), new Vec3(DIAMETER, HEIGHT * 0.5f, DIAMETER));
+        ColourSymbols.AddTo(top, new Vec3(0f, HEIGHT + ColourSymbols.LIFT, 0f), SYMBOL_SIZE, art.Palette, node: record);
 
         var dots = top.CreateChild(COUNTER);
         dots.LocalPosition = new Vec3(0f, HEIGHT + 0.01f, 0f);

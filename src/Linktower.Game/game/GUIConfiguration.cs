@@ -1,4 +1,6 @@
 using Linktower.Engine.Assets;
+using Linktower.Engine.Scenes;
+using Linktower.Gui;
 
 namespace Linktower.Game;
 
@@ -37,4 +39,11 @@ public sealed class GUIConfiguration : Configuration<GUIConfiguration>
     /// <summary>Fade-out seconds of popups.</summary>
     [ValueRange(0, 10)]
     public float hidePopusTime = 0.7f;
+
+    /// <summary>Applies a changed <see cref="GuiVisible"/>; the asset editor calls it whenever the value is changed there.</summary>
+    public static void OnGuiVisibleValueChanged()
+    {
+        Scene.Active?.Log.Info("OnGuiVisibleValueChanged");
+        GUIManager.instance?.OnGUIChangeVisibility();
+    }
 }

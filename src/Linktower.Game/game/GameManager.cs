@@ -12,7 +12,7 @@ namespace Linktower.Game;
 /// builds each level on the top floor left in the tower while the camera glides down one storey, and tells the
 /// publisher service when a level is built and when one is won.
 /// </summary>
-public sealed class GameManager : SingletonBehaviour<GameManager>
+public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
     /// <summary>The height of one storey of the tower: the camera's step per level.</summary>
     public const float FLOOR_HEIGHT = 2f;
@@ -61,6 +61,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         set
         {
             _previousGameState = _gameState;
+            ReleasePauseOnLeaving(value);
             Messenger<GameState, GameState>.Broadcast(Message.PreGameStateChange, value, _previousGameState);
             _gameState = value;
             Messenger<GameState, GameState>.Broadcast(Message.PostGameStateChange, value, _previousGameState);

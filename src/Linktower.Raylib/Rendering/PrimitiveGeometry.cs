@@ -24,6 +24,10 @@ internal static class PrimitiveGeometry
         MeshKind.Capsule => Capsule(),
         MeshKind.Quad => Quad(),
         MeshKind.Disc => Disc(),
+        MeshKind.Square => Flat(Square()),
+        MeshKind.Triangle => Flat(Triangle()),
+        MeshKind.Star => Flat(Star()),
+        MeshKind.Cross => Flat(Cross()),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no geometry for this mesh kind"),
     };
 
@@ -153,6 +157,62 @@ internal static class PrimitiveGeometry
         var d = mesh.AddVertex(new Vec3(0.5f, -0.5f, 0f), n);
         mesh.AddQuad(a, b, c, d);
         return mesh;
+    }
+
+    /// <summary>
+    /// A flat shape in x/z facing +y: a fan from the origin over an outline that winds the way <see cref="Around"/>
+    /// turns. Every symbol outline is star-shaped about the origin, so the fan covers it exactly.
+    /// </summary>
+    private static MeshData Flat(Vec2[] outline)
+    {
+        var mesh = new MeshData();
+        var centre = mesh.AddVertex(Vec3.Zero, Vec3.UnitY);
+        var first = mesh.VertexCount;
+        foreach (var point in outline)
+        {
+            mesh.AddVertex(new Vec3(point.X, 0f, point.Y), Vec3.UnitY);
+        }
+
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var here = (ushort)(first + i);
+            var next = (ushort)(first + ((i + 1) % outline.Length));
+            mesh.AddTriangle(centre, next, here);
+        }
+
+        return mesh;
+    }
+
+    private static Vec2[] Square() => [new(0.5f, 0.5f), new(-0.5f, 0.5f), new(-0.5f, -0.5f), new(0.5f, -0.5f)];
+
+    /// <summary>Tip towards −z, moved so that its bounding box is centred.</summary>
+    private static Vec2[] Triangle()
+    {
+        var radius = 2f * SymbolShapes.TRIANGLE_HALF_DEPTH * 2f / 3f;
+        var lift = radius - SymbolShapes.TRIANGLE_HALF_DEPTH;
+        return [.. Enumerable.Range(0, 3).Select(i => Polar(radius, 30f + (120f * i), lift))];
+    }
+
+    /// <summary>Top tip towards −z, tips and inner corners alternating, moved so that its bounding box is centred.</summary>
+    private static Vec2[] Star()
+    {
+        const float OUTER = SymbolShapes.STAR_OUTER_RADIUS;
+        var lift = OUTER - SymbolShapes.STAR_HALF_DEPTH;
+        return [.. Enumerable.Range(0, 10).Select(i => Polar(i % 2 == 0 ? OUTER : OUTER * SymbolShapes.STAR_INNER_RATIO, 270f + (36f * i), lift))];
+    }
+
+    private static Vec2[] Cross()
+    {
+        const float W = SymbolShapes.CROSS_ARM_HALF_WIDTH;
+        const float L = 0.5f;
+        return [new(L, -W), new(L, W), new(W, W), new(W, L), new(-W, L), new(-W, W), new(-L, W), new(-L, -W), new(-W, -W), new(-W, -L), new(W, -L), new(W, -W)];
+    }
+
+    /// <summary>A point at <paramref name="degrees"/> the way <see cref="Around"/> turns (x, z), with <paramref name="lift"/> added to z.</summary>
+    private static Vec2 Polar(float radius, float degrees, float lift)
+    {
+        var angle = degrees * MathF.PI / 180f;
+        return new Vec2(radius * MathF.Cos(angle), (radius * MathF.Sin(angle)) + lift);
     }
 
     private static void AddCap(MeshData mesh, float y, int segments, bool facingUp)

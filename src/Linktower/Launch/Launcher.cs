@@ -64,7 +64,7 @@ internal static class Launcher
                 }
             });
             var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"));
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
             if (options.Headless)
             {
                 logFile.GetAwaiter().GetResult();

@@ -20,6 +20,7 @@ public sealed class DragSoundTests
     {
         using var game = PointerFixture.Load(BOARD);
         var audio = game.Host.Audio;
+        audio.Clear(); // the menu's tap to start clicked
 
         game.Play("p00 m00 m00 m00");
         Assert.Equal([SoundBank.PRESS], audio.Effects.Select(e => e.Clip.Name));

@@ -230,7 +230,7 @@ public sealed class GameManagerTests
         Assert.Equal(
             ["3: Pre PostGameplay Gameplay", "3: Post PostGameplay Gameplay", "3: Pre GameOverLose PostGameplay", "3: Post GameOverLose PostGameplay"],
             game.StateEvents);
-        Assert.Equal("OnGameFinished: false, 0  0", game.Scene.Log.Messages[^1]);
+        Assert.Contains("OnGameFinished: false, 0  0", game.Scene.Log.Messages);
         Assert.Equal(saved, File.ReadAllBytes(game.SavePath));
         Assert.Equal(["started 0"], game.Events.Calls);
     }

@@ -7,7 +7,7 @@ using Linktower.Paths;
 namespace Linktower.Game.Tests.Paths;
 
 /// <summary>
-/// A level written in the test (or a shipped one), played in the whole game through the pointer: the menu is tapped,
+/// A level written in the test (or a shipped one), played in the whole game through the pointer: the menu's tap to start is clicked,
 /// the level comes into play <c>floorsDown</c> storeys below the top of the tower, and every press, move and release
 /// goes through the main camera at the top of a cell or node, one frame each.
 /// </summary>
@@ -18,8 +18,8 @@ public sealed class PointerFixture : IDisposable
         Art = BoardArt.For(levels);
         Definitions = levels;
         Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown });
-        Host.PressScreen(new Vec2(10f, 10f));
-        Host.Release();
+        Host.RunSeconds(1); // the menu takes clicks once it has faded in
+        Gui.UiClicks.Click(Host, "Tap to start");
         Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
         Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
         Scene.Log.Clear();

@@ -32,7 +32,8 @@ public sealed class ShippedLevelTests
             game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
         }
 
-        Assert.Equal(levels.Count, game.Game.Manager.Progress.Level);
+        // Past the last level, the gameplay screen's caption brings the index back: play goes on from level index 2.
+        Assert.Equal(Linktower.Gui.GUIGamplayController.LEVEL_AFTER_LAST, game.Game.Manager.Progress.Level);
     }
 
     /// <summary>

@@ -54,19 +54,47 @@ public sealed class PrimitiveGeometryTests
         {
             var normal = mesh.Normal(i);
             Assert.Equal(1f, normal.Length(), 3);
-            if (kind is not (MeshKind.Quad or MeshKind.Disc))
+            if (!IsFlat(kind))
             {
                 Assert.True(Vec3.Dot(normal, mesh.Position(i)) > 0f, $"{kind} vertex {i} has an inward normal");
             }
         }
     }
 
-    [Fact]
-    public void FlatShapesFaceTheDocumentedWay()
+    [Theory]
+    [InlineData(MeshKind.Quad)]
+    [InlineData(MeshKind.Disc)]
+    [InlineData(MeshKind.Square)]
+    [InlineData(MeshKind.Triangle)]
+    [InlineData(MeshKind.Star)]
+    [InlineData(MeshKind.Cross)]
+    public void FlatShapesFaceTheDocumentedWay(MeshKind kind)
     {
-        Assert.All(Enumerable.Range(0, PrimitiveGeometry.Build(MeshKind.Quad).VertexCount), i => Assert.Equal(-Vec3.UnitZ, PrimitiveGeometry.Build(MeshKind.Quad).Normal(i)));
-        Assert.All(Enumerable.Range(0, PrimitiveGeometry.Build(MeshKind.Disc).VertexCount), i => Assert.Equal(Vec3.UnitY, PrimitiveGeometry.Build(MeshKind.Disc).Normal(i)));
+        var mesh = PrimitiveGeometry.Build(kind);
+        var facing = kind == MeshKind.Quad ? -Vec3.UnitZ : Vec3.UnitY;
+        Assert.All(Enumerable.Range(0, mesh.VertexCount), i => Assert.Equal(facing, mesh.Normal(i)));
     }
+
+    /// <summary>The flat symbols cover the areas their outlines enclose: a fan that folded over itself would cover less or more.</summary>
+    [Theory]
+    [InlineData(MeshKind.Square, 1f)]
+    [InlineData(MeshKind.Triangle, 0.4330127f)]
+    [InlineData(MeshKind.Cross, 0.5555556f)]
+    [InlineData(MeshKind.Star, 0.3102707f)]
+    public void SymbolsCoverTheAreaOfTheirShape(MeshKind kind, float area)
+    {
+        var mesh = PrimitiveGeometry.Build(kind);
+        var covered = 0f;
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Position(mesh.Indices[t * 3]);
+            covered += Vec3.Cross(mesh.Position(mesh.Indices[(t * 3) + 1]) - a, mesh.Position(mesh.Indices[(t * 3) + 2]) - a).Length() * 0.5f;
+        }
+
+        Assert.Equal(area, covered, 4);
+    }
+
+    private static bool IsFlat(MeshKind kind) => kind is MeshKind.Quad or MeshKind.Disc or MeshKind.Square or MeshKind.Triangle or MeshKind.Star or MeshKind.Cross;
 
     private static void AssertNear(Vec3 expected, Vec3 actual)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Assets;
+using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
@@ -12,13 +13,16 @@ using Raylib_cs;
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The built program in a window, played with the mouse through xdotool as a player would: a tap in the menu, a drag
+/// The built program in a window, played with the mouse through xdotool as a player would: the menu's tap to start, a drag
 /// from node to node on the first level, then on the next level (one storey lower) a path crossed by another.
 /// Screenshots of the display are kept in the system's temporary folder under "linktower-drag-shots" for a look.
 /// </summary>
 public sealed class MouseDragWindowTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-drag-shots");
+
+    /// <summary>The camera's glide and the win screen's close, with room for a slow frame or two.</summary>
+    private static readonly int SETTLE_MS = (int)(GameManager.CAMERA_GLIDE_SECONDS * 1000) + 800;
 
     [Fact]
     public void AMouseDragDrawsAPathThatCompletesTheFirstLevelAndCrossesAPathOnTheNext()
@@ -38,9 +42,12 @@ public sealed class MouseDragWindowTests
             var window = Xdo("search", "--sync", "--onlyvisible", "--name", "^" + DesktopOptions.DEFAULT_TITLE + "$").Split('\n')[0];
             var size = WindowSize(window);
             var cell = CellsOnScreen(size);
-            Thread.Sleep(4000);
+            // The camera glides for its seconds of game time after the menu opens; waits follow the game's log, not guesses.
+            Assert.True(WaitFor(() => LogCount(data, "Open Menu") >= 1, 20_000), "the menu never opened");
+            Thread.Sleep(SETTLE_MS);
 
-            Xdo("mousemove", "--window", window, "20", "20");
+            var (tapX, tapY) = TapToStartWindowTests.TapToStartOnScreen(size.Width, size.Height);
+            Xdo("mousemove", "--window", window, Text(tapX), Text(tapY));
             Click();
             Thread.Sleep(600);
             using (var before = Shoot(window, "first-level.png"))
@@ -57,8 +64,9 @@ public sealed class MouseDragWindowTests
                 Assert.True(IsRed(completed.At(cell(2, 3))), $"no red path before the second node: {completed.At(cell(2, 3))}");
             }
 
-            Assert.True(WaitFor(() => SavedLevel(data) == 1, 8000), "the first level was not won: the saved level stays 0");
-            Thread.Sleep(4500);
+            Assert.True(WaitFor(() => SavedLevel(data) == 1, 15_000), "the first level was not won: the saved level stays 0");
+            Assert.True(WaitFor(() => LogCount(data, "Game state: Gameplay (was PreGameplay)") >= 2, 15_000), "the second level never started");
+            Thread.Sleep(SETTLE_MS);
 
             // The next level, one storey lower: red from A along the top and down, then blue from C up the side to cross it.
             Drag(window, cell, [(0, 0), (0, 1), (0, 2), (1, 2), (1, 3)], release: true);
@@ -166,6 +174,26 @@ public sealed class MouseDragWindowTests
         }
     }
 
+    private static int LogCount(TemporaryDirectory data, string line)
+    {
+        try
+        {
+            using var stream = new FileStream(data.File(DebugLog.FILE_NAME), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var reader = new StreamReader(stream);
+            var count = 0;
+            while (reader.ReadLine() is { } text)
+            {
+                count += text.Contains(line, StringComparison.Ordinal) ? 1 : 0;
+            }
+
+            return count;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
     private static bool WaitFor(Func<bool> condition, int milliseconds)
     {
         for (var waited = 0; waited < milliseconds; waited += 100)
@@ -181,7 +209,7 @@ public sealed class MouseDragWindowTests
         return condition();
     }
 
-    private static string Xdo(params string[] args)
+    internal static string Xdo(params string[] args)
     {
         using var run = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         var output = run.StandardOutput.ReadToEnd();

@@ -1,0 +1,45 @@
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+using Linktower.Gui;
+
+namespace Linktower;
+
+internal static partial class GameScene
+{
+    public const string GUI_NAME = "GUI";
+
+    /// <summary>
+    /// The interface: one canvas holding the panel registry, the screen flow and the input lock, and the screens in
+    /// drawing order (gameplay below the menu, the win and lose screens above them, the popups on top). It is made
+    /// before the game manager, so every panel has registered when the game first enters the menu.
+    /// </summary>
+    private static void AddGui(Scene scene, IUrlOpener? urlOpener) =>
+        scene.Instantiate(BuildGuiTemplate(urlOpener), Vec3.Zero, Quat.Identity);
+
+    public static Template BuildGuiTemplate(IUrlOpener? urlOpener)
+    {
+        var template = new Template(GUI_NAME);
+        var root = template.Root;
+        root.AddComponent<Canvas>();
+        root.AddComponent<FadeGroup>();
+        root.AddComponent<GUISystem>();
+        var manager = root.AddComponent<GUIManager>();
+        var game = root.AddComponent<GUIGameButtons>();
+        var drags = root.AddComponent<DragCounter>();
+
+        var events = root.CreateChild("EventSystem");
+        events.AddComponent<UIInputDispatcher>();
+        events.AddComponent<GUIEventSystemLock>();
+
+        var screens = root.CreateChild("Screens");
+        screens.AddComponent<UIElement>();
+        screens.AddComponent<UIScaler>();
+        GameplayScreen.Build(screens, manager, game);
+        MenuScreen.Build(screens, manager);
+        WinScreen.Build(screens, manager, drags);
+        LoseScreen.Build(screens, manager);
+        PausePopup.Build(screens, manager, game);
+        SettingsPopup.Build(screens, manager, urlOpener);
+        return template;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+using Linktower.Game;
+
+namespace Linktower.Gui;
+
+/// <summary>The gameplay screen's caption: "Tutorial" on the first two levels, then "Level" and the number.</summary>
+public sealed class GUIGamplayController : Behaviour
+{
+    /// <summary>Where the game goes on after its last level: the first level after the tutorials.</summary>
+    public const int LEVEL_AFTER_LAST = 2;
+
+    public UIText? LevelNumberText;
+
+    public UIText? LevelText;
+
+    /// <summary>
+    /// Bound to the gameplay panel's show. It runs inside the next level's "PreGameStateChange", before that level is
+    /// built, so a level index past the last level is brought back here, and play goes on from level index 2.
+    /// </summary>
+    public void UI_OnPreShowEvent()
+    {
+        var progress = GameManager.instance.Progress;
+        if (progress.Level >= (LevelsConfiguration.instance?.AllLevels.Count ?? 0))
+        {
+            progress.Level = LEVEL_AFTER_LAST;
+        }
+
+        var tutorial = progress.Level is 0 or 1;
+        LevelText?.Text = tutorial ? "Tutorial" : "Level";
+        LevelNumberText?.Text = tutorial ? "" : (progress.Level - 1).ToString(CultureInfo.InvariantCulture);
+    }
+}

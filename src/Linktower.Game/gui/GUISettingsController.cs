@@ -1,0 +1,93 @@
+using Linktower.Board;
+using Linktower.Engine.Scenes;
+using Linktower.Game;
+
+namespace Linktower.Gui;
+
+/// <summary>
+/// The settings popup: music, sounds and vibration switches kept in the player's record and saved at once, the
+/// colour-blind symbols kept in the preferences, the privacy policy opened in the system browser, and a progress
+/// reset behind a confirmation.
+/// </summary>
+public sealed class GUISettingsController : Behaviour
+{
+    public GUISwitch? musicSwitch;
+
+    public GUISwitch? soundsSwitch;
+
+    public GUISwitch? vibrationSwitch;
+
+    public GUISwitch? colourSymbolsSwitch;
+
+    /// <summary>The "are you sure" box of the reset.</summary>
+    public GUICanvasGroupAnimator? resetConfirmation;
+
+    /// <summary>Opens the privacy policy; none where the game runs without a browser.</summary>
+    public IUrlOpener? urlOpener;
+
+    private static PlayerProgress Progress => GameManager.instance.Progress;
+
+    /// <summary>Bound to the popup's show: the switches as saved, the confirmation put away.</summary>
+    public void UI_OnPreShowEvent()
+    {
+        ShowSwitches();
+        resetConfirmation?.ClosePanel();
+    }
+
+    public void UI_OnMusicClick() => Save(p => p.musicOn = !p.musicOn);
+
+    public void UI_OnSoundsClick() => Save(p => p.sfxOn = !p.sfxOn);
+
+    public void UI_OnVibrationClick() => Save(p => p.hapticOn = !p.hapticOn);
+
+    public void UI_OnColourSymbolsClick()
+    {
+        ColourBlindAid.Toggle();
+        ShowSwitches();
+    }
+
+    /// <summary>Opens the configured privacy policy; an address that is not an absolute http or https URL is refused and logged.</summary>
+    public void UI_OnPrivacyClick()
+    {
+        var text = GUIConfiguration.instance?.privacyPolicyURL;
+        if (!WebAddress.TryParse(text, out var address))
+        {
+            Scene.Log.Warning($"Privacy policy address \"{text}\" refused: it is not an absolute http or https URL");
+            return;
+        }
+
+        Scene.Log.Info("Opening the privacy policy: " + address.AbsoluteUri);
+        urlOpener?.Open(address);
+    }
+
+    public void UI_OnResetClick() => resetConfirmation?.OpenPanel(independentTimer: true);
+
+    public void UI_OnResetCancel() => resetConfirmation?.ClosePanel();
+
+    /// <summary>Clears the save and the preferences, then plays again from the first level, in the menu.</summary>
+    public void UI_OnResetConfirm()
+    {
+        resetConfirmation?.ClosePanel();
+        GameplayConfiguration.ClearAllGameFiles();
+        ColourBlindAid.Reload();
+        GameManager.instance.StartOverFromFirstLevel();
+        ShowSwitches();
+    }
+
+    private void Save(Action<PlayerProgress> change)
+    {
+        var game = GameManager.instance;
+        change(game.Progress);
+        game.UpdateProgress();
+        ShowSwitches();
+    }
+
+    private void ShowSwitches()
+    {
+        var progress = Progress;
+        musicSwitch?.Show(progress.musicOn);
+        soundsSwitch?.Show(progress.sfxOn);
+        vibrationSwitch?.Show(progress.hapticOn);
+        colourSymbolsSwitch?.Show(ColourBlindAid.Enabled);
+    }
+}

@@ -1,0 +1,137 @@
+using Linktower.Engine.Input;
+using Linktower.Engine.Scenes;
+
+namespace Linktower.Gui;
+
+/// <summary>
+/// The registry of every panel: opens and closes panels by <see cref="PanelNameID"/> (every registered panel with
+/// that ID), keeps the history of opened screens, and answers the back key (Escape) by opening the entry below the
+/// top of that history. It decides nothing about which screen belongs to which game state: see <see cref="GUIManager"/>.
+/// </summary>
+public sealed partial class GUISystem : Behaviour
+{
+    private static GUISystem? _instance;
+
+    /// <summary>Registered panels in registration order.</summary>
+    public List<GUIPanel> allGuiPanels = [];
+
+    /// <summary>The last panel opened, or the history entry below the top after a close.</summary>
+    public PanelNameID currentPanel;
+
+    /// <summary>Opened screens, oldest first; <see cref="PanelNameID.Menu"/> only ever at index 0.</summary>
+    public List<PanelNameID> panelHistory = [];
+
+#pragma warning disable IDE1006 // Named as the panel system names it.
+    private bool physicalBackButtonEnable;
+
+    /// <summary>The one registry of the running scene, if it has one.</summary>
+    public static GUISystem? instance => LiveInstance.IsLive(_instance) ? _instance : null;
+#pragma warning restore IDE1006
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        _instance = this;
+        panelHistory = [];
+        physicalBackButtonEnable = GuiTimings.Current.physicalBackButtonEnable;
+    }
+
+    protected override void Update()
+    {
+        if (physicalBackButtonEnable && Scene.Input.KeyDown(Key.Escape))
+        {
+            OpenLastPanel();
+        }
+    }
+
+    public void ReportNewPanel(GUIPanel panel)
+    {
+        if (allGuiPanels.Contains(panel))
+        {
+            return;
+        }
+
+        allGuiPanels.Add(panel);
+        Scene.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "NewPanelReported: {0}", panel.nameID));
+    }
+
+    /// <summary>Shows every registered panel with the ID; each one also sets <see cref="currentPanel"/>, may close the other visible panels and may add the ID to the history.</summary>
+    public void OpenPanel(PanelNameID _openPanel, bool addToHistory, bool closeOtherPanels)
+    {
+        for (var i = 0; i < allGuiPanels.Count; i++)
+        {
+            var panel = allGuiPanels[i];
+            if (panel.nameID != _openPanel)
+            {
+                continue;
+            }
+
+            Scene.Log.Info("Open " + _openPanel);
+            panel.ShowPanel();
+            currentPanel = _openPanel;
+            if (closeOtherPanels)
+            {
+                ClosePanelBut(_openPanel);
+            }
+
+            if (addToHistory)
+            {
+                AddToHistory(_openPanel);
+            }
+        }
+    }
+
+    public void OpenPanel(int panelID) => OpenPanel((PanelNameID)panelID, true, false);
+
+    public void OpenPopup(int panelID) => OpenPopup((PanelNameID)panelID);
+
+    public void OpenPopup(PanelNameID panelID) => OpenPanel(panelID, false, true);
+
+    /// <summary>Hides every registered panel with the ID; <see cref="currentPanel"/> becomes the entry below the top of the history.</summary>
+    public void ClosePanel(PanelNameID _closePanel, bool removeFromHistory)
+    {
+        for (var i = 0; i < allGuiPanels.Count; i++)
+        {
+            var panel = allGuiPanels[i];
+            if (panel.nameID != _closePanel)
+            {
+                continue;
+            }
+
+            Scene.Log.Info("Close " + _closePanel);
+            panel.HidePanel();
+            currentPanel = GetLastFromHistory();
+            if (removeFromHistory)
+            {
+                RemoveFromHistory(_closePanel);
+            }
+        }
+    }
+
+    public void ClosePanelSafe(PanelNameID _closePanel, bool removeFromHistory) => ClosePanel(_closePanel, removeFromHistory);
+
+    public void ClosePanel(int panelID) => ClosePanel((PanelNameID)panelID, true);
+
+    public void ClosePopup(int panelID) => ClosePanel((PanelNameID)panelID, false);
+
+    public void ClosePopup(PanelNameID panelID) => ClosePanelSafe(panelID, false);
+
+    /// <summary>Hides every visible panel with another ID; a panel still fading in is not yet visible and stays.</summary>
+    public void ClosePanelBut(PanelNameID panelID)
+    {
+        for (var i = 0; i < allGuiPanels.Count; i++)
+        {
+            var panel = allGuiPanels[i];
+            if (panel.nameID != panelID && panel.isPanelVisible)
+            {
+                Scene.Log.Info("Close " + panel.nameID);
+                panel.HidePanel();
+            }
+        }
+    }
+}

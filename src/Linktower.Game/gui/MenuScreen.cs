@@ -1,0 +1,32 @@
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+
+namespace Linktower.Gui;
+
+/// <summary>The menu over the tower: the game's name, a large tap to start and the settings.</summary>
+internal static class MenuScreen
+{
+    private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
+        UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
+
+    public static GUIPanel Build(SceneObject parent, GUIManager manager)
+    {
+        var (panel, view) = GuiParts.Panel(parent, PanelNameID.Menu, PanelType.Screen);
+        var menu = panel.Object.AddComponent<GUIMenuController>();
+        GuiParts.Backdrop(view, Engine.Rendering.Color.Clear);
+        // Portrait: the name above the tower, the buttons below it. Landscape: the name to the left, the buttons to the right.
+        var title = new Vec2(0.5f, 0.86f);
+        var side = new Vec2(0.19f, 0.6f);
+        Place(GuiParts.Label(view, "Title shadow", title, new Vec2(3f, -4f), new Vec2(340f, 90f), "Linktower", GuiStyle.TITLE_SIZE - 4f, GuiStyle.Shadow), side, new Vec2(3f, -4f));
+        Place(GuiParts.Label(view, "Title", title, Vec2.Zero, new Vec2(340f, 90f), "Linktower", GuiStyle.TITLE_SIZE - 4f, GuiStyle.Ink), side, Vec2.Zero);
+        Place(GuiParts.Label(view, "Tagline", title, new Vec2(0f, -84f), new Vec2(340f, 60f), "Link every node,\nfloor by floor", GuiStyle.SMALL_SIZE, GuiStyle.Ink), side, new Vec2(0f, -84f));
+
+        var buttons = new Vec2(0.81f, 0.5f);
+        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), new Vec2(320f, 112f), "Tap to start", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
+        start.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.HEADING_SIZE;
+        Place(start, buttons, new Vec2(0f, -20f));
+        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(0f, 36f), new Vec2(240f, 64f), "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
+        Place(settings, buttons, new Vec2(0f, -110f));
+        return panel;
+    }
+}

@@ -1,0 +1,73 @@
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+
+namespace Linktower.Gui;
+
+/// <summary>The settings popup: four switches, the privacy policy, a progress reset behind a confirmation, and close.</summary>
+internal static class SettingsPopup
+{
+    public static readonly Vec2 CardSize = new(460f, 520f);
+    public static readonly Vec2 RowSize = new(400f, 52f);
+
+    public static GUIPanel Build(SceneObject parent, GUIManager manager, IUrlOpener? urlOpener)
+    {
+        var (panel, view) = GuiParts.Panel(parent, PanelNameID.Settings, PanelType.Popup);
+        var settings = panel.Object.AddComponent<GUISettingsController>();
+        settings.urlOpener = urlOpener;
+        panel.PreShowEvent.Add(settings.UI_OnPreShowEvent);
+        GuiParts.Backdrop(view, GuiStyle.Dim);
+
+        var card = GuiParts.Card(view, "Card", CardSize);
+        GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(400f, 56f), "Settings", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
+        settings.musicSwitch = Row(card, "Music", -92f, manager, settings.UI_OnMusicClick);
+        settings.soundsSwitch = Row(card, "Sounds", -150f, manager, settings.UI_OnSoundsClick);
+        settings.vibrationSwitch = Row(card, "Vibration", -208f, manager, settings.UI_OnVibrationClick);
+        settings.colourSymbolsSwitch = Row(card, "Colour symbols", -266f, manager, settings.UI_OnColourSymbolsClick);
+
+        var half = new Vec2(194f, 56f);
+        Small(GuiParts.Button(card, "Privacy policy", GuiParts.Top, new Vec2(-103f, -334f), half, "Privacy policy", GuiStyle.Secondary, manager, settings.UI_OnPrivacyClick));
+        Small(GuiParts.Button(card, "Reset progress", GuiParts.Top, new Vec2(103f, -334f), half, "Reset progress", GuiStyle.Danger, manager, settings.UI_OnResetClick));
+        GuiParts.Button(card, "Close", GuiParts.Bottom, new Vec2(0f, 26f), new Vec2(240f, 64f), "Close", GuiStyle.Primary, manager, manager.CloseSettingsPanel);
+
+        settings.resetConfirmation = Confirmation(panel.Object, card, manager, settings);
+        return panel;
+    }
+
+    /// <summary>A whole-row switch: the name on the left, the state and the switch on the right; a press anywhere on the row flips it.</summary>
+    private static GUISwitch Row(SceneObject card, string name, float y, GUIManager manager, Action onClick)
+    {
+        var row = GuiParts.Box(card, name, GuiParts.Top, new Vec2(0f, y), RowSize, GuiStyle.Secondary with { A = 0.45f }, 18f).Object;
+        GuiParts.MakeClickable(row, manager, onClick);
+        GuiParts.Label(row, "Name", GuiParts.Left, new Vec2(20f, 0f), new Vec2(220f, 40f), name, GuiStyle.BODY_SIZE, GuiStyle.Ink, HorizontalAlignment.Left);
+        var look = row.AddComponent<GUISwitch>();
+        look.onColor = GuiStyle.Primary;
+        look.offColor = GuiStyle.SwitchOff;
+        look.knobTravel = 22f;
+        look.stateText = GuiParts.Label(row, "State", GuiParts.Right, new Vec2(-116f, 0f), new Vec2(70f, 40f), "On", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk, HorizontalAlignment.Right);
+        look.track = GuiParts.Box(row, "Track", GuiParts.Right, new Vec2(-20f, 0f), new Vec2(84f, 40f), GuiStyle.Primary, 20f);
+        look.knob = GuiParts.Box(look.track.Object, "Knob", GuiParts.Center, new Vec2(22f, 0f), new Vec2(32f, 32f), GuiStyle.Ink, 16f).Object.GetComponent<UIElement>();
+        return look;
+    }
+
+    /// <summary>The "are you sure" box over the whole screen; hidden until the reset is pressed.</summary>
+    private static GUICanvasGroupAnimator Confirmation(SceneObject panel, SceneObject card, GUIManager manager, GUISettingsController settings)
+    {
+        var box = card.CreateChild("Reset confirmation");
+        var group = box.AddComponent<FadeGroup>();
+        group.Alpha = 0f;
+        box.SetActive(false);
+        GuiParts.Backdrop(box, GuiStyle.Dim);
+        var inner = GuiParts.Card(box, "Card", new Vec2(420f, 300f));
+        GuiParts.Label(inner, "Question", GuiParts.Top, new Vec2(0f, -36f), new Vec2(380f, 50f), "Reset all progress?", GuiStyle.BODY_SIZE + 6f, GuiStyle.Ink);
+        GuiParts.Label(inner, "Warning", GuiParts.Center, new Vec2(0f, 14f), new Vec2(380f, 70f), "You will start again\nfrom the first level.", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
+        var choice = new Vec2(170f, 64f);
+        GuiParts.Button(inner, "Cancel", GuiParts.Bottom, new Vec2(-95f, 30f), choice, "Cancel", GuiStyle.Secondary, manager, settings.UI_OnResetCancel);
+        GuiParts.Button(inner, "Reset", GuiParts.Bottom, new Vec2(95f, 30f), choice, "Reset", GuiStyle.Danger, manager, settings.UI_OnResetConfirm);
+
+        var animator = panel.AddComponent<GUICanvasGroupAnimator>();
+        animator.viewCG = group;
+        return animator;
+    }
+
+    private static void Small(UIButton button) => button.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.SMALL_SIZE;
+}

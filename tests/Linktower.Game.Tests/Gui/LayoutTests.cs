@@ -1,0 +1,95 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+using Linktower.Game.Tests.Flow;
+using Linktower.Gui;
+
+namespace Linktower.Game.Tests.Gui;
+
+/// <summary>
+/// Every screen laid out from a small portrait window to a landscape full screen: nothing leaves the screen or its
+/// card, buttons on one card never overlap, texts fit their boxes (by the font's average advance, about 0.6 of its
+/// size), and the gameplay screen keeps to a band at the top, clear of the board.
+/// </summary>
+public sealed class LayoutTests
+{
+    /// <summary>DejaVu Sans advances about 0.6 of its size per character in mixed text.</summary>
+    private const float AVERAGE_ADVANCE = 0.6f;
+
+    private const float TOLERANCE = 0.5f;
+
+    [Theory]
+    [InlineData(270, 480)]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(540, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void EveryScreenFitsInsideTheWindowAndItsCards(int width, int height)
+    {
+        using var game = GameFixture.Started();
+        var screen = new ScreenSize(width, height);
+        game.Scene.Screen = screen;
+        game.Host.RunFrame();
+        var bounds = UIRect.Screen(screen);
+        var scale = UIScaler.ScaleFor(screen);
+
+        foreach (var panel in game.Scene.FindAll<GUIPanel>(includeInactive: true))
+        {
+            var elements = panel.Object.GetComponentsInChildren<UIElement>(includeInactive: true).Where(e => e.GetComponent<UIStretch>() is null).ToList();
+            Assert.NotEmpty(elements);
+            foreach (var element in elements)
+            {
+                Assert.True(Inside(element.ScreenRect, bounds), $"{Name(element)} at {element.ScreenRect} leaves the {width}x{height} screen");
+                if (Card(element) is { } card && card != element)
+                {
+                    Assert.True(Inside(element.ScreenRect, card.ScreenRect), $"{Name(element)} leaves its card");
+                }
+
+                if (element.GetComponent<UIText>() is { Text.Length: > 0 } text)
+                {
+                    var estimate = text.Text.Split('\n').Max(l => l.Length) * AVERAGE_ADVANCE * text.FontSize;
+                    Assert.True(estimate <= element.Size.X, $"\"{text.Text}\" ({estimate:0} wide) overflows its {element.Size.X:0} box");
+                    Assert.True(text.FontSize * scale >= 10f, $"\"{text.Text}\" is drawn {text.FontSize * scale:0.#} px high");
+                }
+            }
+
+            var buttons = elements.Where(e => e.GetComponent<UIButton>() is not null).ToList();
+            foreach (var a in buttons)
+            {
+                foreach (var b in buttons.Where(b => b != a && Card(b) == Card(a)))
+                {
+                    Assert.False(Overlap(a.ScreenRect, b.ScreenRect), $"{Name(a)} overlaps {Name(b)}");
+                }
+            }
+
+            if (panel.nameID == PanelNameID.Gameplay)
+            {
+                var band = (GuiStyle.MARGIN + GameplayScreen.PillSize.Y) * scale;
+                Assert.All(elements, e => Assert.True(e.ScreenRect.Min.Y >= height - band - TOLERANCE, $"{Name(e)} reaches below the top band"));
+            }
+        }
+    }
+
+    private static UIElement? Card(UIElement element)
+    {
+        for (var o = element.Object; o is not null; o = o.Parent)
+        {
+            if (o.Name == "Face")
+            {
+                return o.GetComponent<UIElement>();
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Inside(UIRect inner, UIRect outer) =>
+        inner.Min.X >= outer.Min.X - TOLERANCE && inner.Min.Y >= outer.Min.Y - TOLERANCE
+        && inner.Max.X <= outer.Max.X + TOLERANCE && inner.Max.Y <= outer.Max.Y + TOLERANCE;
+
+    private static bool Overlap(UIRect a, UIRect b) =>
+        a.Min.X < b.Max.X - TOLERANCE && b.Min.X < a.Max.X - TOLERANCE && a.Min.Y < b.Max.Y - TOLERANCE && b.Min.Y < a.Max.Y - TOLERANCE;
+
+    private static string Name(Component component) => component.Object.Parent?.Name + "/" + component.Object.Name;
+}
