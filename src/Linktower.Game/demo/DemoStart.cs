@@ -6,13 +6,18 @@ namespace Linktower.Demo;
 /// <summary>Where the demo presses to start the level from the menu, as a player would.</summary>
 public static class DemoStart
 {
-    /// <summary>
-    /// The screen point of the menu's start control, or none while nothing there would start the level. The menu
-    /// starts the level on a press anywhere off its buttons, so this is a point low in the middle that no button covers.
-    /// </summary>
+    /// <summary>The menu's start button, by the name the menu gives it.</summary>
+    public const string BUTTON = "Tap to start";
+
+    /// <summary>The middle of the menu's start button, or none while it is not there to be pressed (hidden, fading in, under a popup).</summary>
     public static Vec2? Point(Scene scene)
     {
-        var point = new Vec2(scene.Screen.Width * 0.5f, scene.Screen.Height * 0.2f);
-        return UIInputDispatcher.TopmostButtonAt(scene, point) is null ? point : null;
+        if (scene.Find(BUTTON)?.GetComponent<UIButton>() is not { } button || button.GetComponent<UIElement>() is not { } element)
+        {
+            return null;
+        }
+
+        var middle = element.ScreenRect.Center;
+        return UIInputDispatcher.TopmostButtonAt(scene, middle) == button ? middle : null;
     }
 }

@@ -9,16 +9,13 @@ namespace Linktower.Game.Tests.Demo;
 /// <summary>The demo playing the shipped levels through the headless host's pointer, as --demo --headless does.</summary>
 public sealed class DemoPlayerTests
 {
-    private static readonly string _levelFolder = Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER);
-
     /// <summary>From the first level, and from the last storeys of the tower, where the next level needs a fresh tower.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(GameScene.TOWER_STOREYS - 2)]
     public void TheDemoWinsThreeLevelsInARowWithOnePressPerPath(int firstLevel)
     {
-        var levels = Directory.GetFiles(_levelFolder, "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).Select(LevelParser.ParseFile).ToList();
-        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)), new PlayerProgress { Level = firstLevel });
+        using var game = ShippedGame.Started(firstLevel);
         var firstTower = game.Manager.FloorTower;
         var presses = game.Scene.CreateObject("Press counter").AddComponent<PressCounter>();
         var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
@@ -30,7 +27,7 @@ public sealed class DemoPlayerTests
         Assert.Equal(firstLevel + 3, game.SavedRecord().Level);
         Assert.Equal(3, game.Events.Calls.Count(call => call.StartsWith("finished True", StringComparison.Ordinal)));
         // The menu's start, then one press per path and no retries.
-        Assert.Equal(1 + levels.Skip(firstLevel).Take(3).Sum(level => level.HowManyColors), presses.Count);
+        Assert.Equal(1 + ShippedGame.Levels.Skip(firstLevel).Take(3).Sum(level => level.HowManyColors), presses.Count);
         Assert.Equal(firstLevel > 0, game.Manager.FloorTower != firstTower);
         Assert.DoesNotContain(game.Scene.Log.Entries, entry => entry.Level != Engine.Diagnostics.LogLevel.Info);
     }

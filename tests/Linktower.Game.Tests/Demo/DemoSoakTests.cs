@@ -1,7 +1,5 @@
-using Linktower.Board;
 using Linktower.Demo;
 using Linktower.Game.Tests.Flow;
-using Linktower.Levels;
 
 namespace Linktower.Game.Tests.Demo;
 
@@ -12,9 +10,7 @@ public sealed class DemoSoakTests
     public void AHundredLevelsInARowLeaveTheHeapAndTheSceneAsLargeAsAfterTheFirstQuarter()
     {
         const int LEVELS = 100;
-        var folder = Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER);
-        var levels = Directory.GetFiles(folder, "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).Select(LevelParser.ParseFile).ToList();
-        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)));
+        using var game = ShippedGame.Started();
         // The log keeps its last lines in memory by design; a short memory keeps that out of the figures.
         game.Scene.Log.MemoryLimit = 100;
         var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
@@ -28,6 +24,7 @@ public sealed class DemoSoakTests
             objects[won] = OutsideTheBoard(game);
         }
 
+        TestContext.Current.TestOutputHelper?.WriteLine(string.Join("; ", heap.Keys.Select(k => $"after {k} levels: heap {heap[k] / 1024} KB, {objects[k]} objects and components")));
         var first = LEVELS / 4;
         Assert.True(heap[LEVELS] <= heap[first] * 1.05, $"heap {string.Join(", ", heap.Select(h => $"{h.Key}: {h.Value / 1024} KB"))}");
         Assert.All(objects.Values, count => Assert.Equal(objects[first], count));

@@ -32,7 +32,7 @@ public sealed partial class ProgramDemoTests
     /// <summary>
     /// Fifty launches on one data directory, each SIGKILLed at a seeded random moment while it wins and saves level after
     /// level. Each save is whole: the level the last finished win logged, or the next one, whose save may have landed before
-    /// its log line; never less than the launch began with. The temporary files a kill leaves are gone after the next launch.
+    /// its log line; its count of levels played never falls. The temporary files a kill leaves are gone after the next launch.
     /// </summary>
     [Fact]
     public void KilledDuringItsSavesTheGameKeepsTheOldOrTheNewRecordAndTheNextLaunchSweepsTheRest()
@@ -41,7 +41,8 @@ public sealed partial class ProgramDemoTests
         const int RUNS = 50;
         var random = new Random(14);
         using var data = new TemporaryDirectory();
-        var level = 0;
+        var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", Levels.LevelLoader.FOLDER), "*" + Levels.LevelLoader.EXTENSION).Length;
+        var played = 0;
         var leftBehind = 0;
         for (var run = 0; run < RUNS; run++)
         {
@@ -53,23 +54,25 @@ public sealed partial class ProgramDemoTests
             BuiltProgram.Signal(game, "KILL");
             BuiltProgram.Finish(game);
 
-            var saved = SavedRecord(data.Path).Level;
-            var logged = LastLoggedWin(data.Path) ?? level;
-            Assert.True(saved == logged || saved == logged + 1, $"run {run}: the save holds level {saved}, the log's last win {logged}");
-            Assert.True(saved >= level, $"run {run}: level {level} lost, the save holds {saved}");
+            var saved = SavedRecord(data.Path);
+            var logged = LastLoggedWin(data.Path);
+            // Past the last level, play goes on from the first after the tutorials.
+            var next = (logged >= levels ? Gui.GUIGamplayController.LEVEL_AFTER_LAST : logged) + 1;
+            Assert.True(saved.Level == logged || saved.Level == next, $"run {run}: the save holds level {saved.Level}, the log's last win {logged}");
+            Assert.True(saved.globalLevelDoneCount >= played, $"run {run}: {played} levels played before, the save counts {saved.globalLevelDoneCount}");
             Assert.Empty(before.Intersect(Temporaries(data.Path)));
             leftBehind += Temporaries(data.Path).Count(name => name.StartsWith(".kzpp.", StringComparison.Ordinal));
-            level = saved;
+            played = saved.globalLevelDoneCount;
         }
 
         var (exit, error) = BuiltProgram.Run(["--headless", "--frames", "5", "--data-dir", data.Path]);
 
         Assert.True(exit == 0, error);
         Assert.Empty(Temporaries(data.Path));
-        Assert.Equal(level, SavedRecord(data.Path).Level);
+        Assert.Equal(played, SavedRecord(data.Path).globalLevelDoneCount);
         // Without kills that land inside a save, this would test nothing.
         Assert.True(leftBehind > 0, "no kill fell inside a save");
-        TestContext.Current.TestOutputHelper?.WriteLine($"{leftBehind} of {RUNS} kills cut a save short; the record reached level {level}");
+        TestContext.Current.TestOutputHelper?.WriteLine($"{leftBehind} of {RUNS} kills cut a save short; the record counts {played} levels played");
     }
 
     /// <summary>
@@ -110,11 +113,12 @@ public sealed partial class ProgramDemoTests
         Assert.InRange(late.Max(s => s.Files), 0, middle.Max(s => s.Files) + 2);
     }
 
-    /// <summary>The level of the last "OnGameFinished" line of the launch's log.</summary>
-    private static int? LastLoggedWin(string data)
+    /// <summary>The level saved by the last win that the launch's log tells of ("OnGameFinished", written after the save).</summary>
+    private static int LastLoggedWin(string data)
     {
         var matches = FinishedLine().Matches(File.ReadAllText(Path.Combine(data, "game.log")));
-        return matches.Count == 0 ? null : int.Parse(matches[^1].Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.NotEmpty(matches);
+        return int.Parse(matches[^1].Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     /// <summary>How many files a running process holds open; none once it is gone.</summary>
