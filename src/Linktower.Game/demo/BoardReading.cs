@@ -32,6 +32,9 @@ public sealed class BoardReading
             : cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
     }
 
+    /// <summary>The node standing on a cell, if any.</summary>
+    public SourceSink? Node(int row, int column) => _cells[row, column]?.sourceSink;
+
     /// <summary>The board of <paramref name="level"/>; none when it has no grid, no cell or no path registry.</summary>
     public static BoardReading? Of(SceneObject level)
     {

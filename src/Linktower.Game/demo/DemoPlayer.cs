@@ -57,7 +57,7 @@ public sealed class DemoPlayer : Behaviour
             pointer.PressKey(HandOverlay.TOGGLE_KEY);
         }
 
-        while (true)
+        while (!pointer.PlayerTookOver)
         {
             var manager = GameManager.instance;
             var level = manager.CurrentLevel;
@@ -67,24 +67,30 @@ public sealed class DemoPlayer : Behaviour
             }
             else if (manager.GameState == GameState.Gameplay && level is not null && !level.IsDestroyed && level != _lastWon)
             {
-                var won = false;
-                yield return Wait.For(PlayLevel(level, result => won = result));
-                if (!won)
+                var outcome = Outcome.Lost;
+                yield return Wait.For(PlayLevel(level, result => outcome = result));
+                if (outcome == Outcome.Lost)
                 {
                     Scene.Log.Warning($"demo: level '{level.Name}' was not won; the pointer is the player's again");
                     Scene.InputSource = pointer.Host;
                     yield break;
                 }
 
-                _lastWon = level;
-                LevelsWon++;
-                Scene.Log.Info($"demo: won '{level.Name}', {LevelsWon} levels so far");
+                if (outcome == Outcome.Won)
+                {
+                    _lastWon = level;
+                    LevelsWon++;
+                    Scene.Log.Info($"demo: won '{level.Name}', {LevelsWon} levels so far");
+                }
             }
             else
             {
                 yield return Wait.NextFrame;
             }
         }
+
+        Scene.Log.Info("demo: the player took the pointer");
+        Scene.InputSource = pointer.Host;
     }
 
     /// <summary>Presses the menu's start control, then gives the menu a moment to answer.</summary>
@@ -112,7 +118,11 @@ public sealed class DemoPlayer : Behaviour
         yield return Wait.NextFrame;
     }
 
-    private IEnumerator<Wait> PlayLevel(SceneObject level, Action<bool> done)
+    /// <summary>
+    /// Draws the level's solution until it is won, drawing only the paths not already lying complete; a pause waits
+    /// until play resumes, and a level that goes (restarted, left for the menu) ends it as <see cref="Outcome.Left"/>.
+    /// </summary>
+    private IEnumerator<Wait> PlayLevel(SceneObject level, Action<Outcome> done)
     {
         if (pace.WaitsForCamera)
         {
@@ -125,38 +135,72 @@ public sealed class DemoPlayer : Behaviour
         if (board is null || solution is not { Solvable: true })
         {
             Scene.Log.Warning($"demo: no solution found for level '{level.Name}'");
-            done(false);
+            done(Outcome.Lost);
             yield break;
         }
 
         var registry = level.GetComponent<LevelManager>()!;
-        for (var attempt = 0; attempt < ATTEMPTS; attempt++)
+        for (var attempt = 0; attempt < ATTEMPTS;)
         {
+            var complete = CompletePairs(registry);
             foreach (var path in solution.Solutions[0].Paths)
             {
-                yield return Wait.For(Draw(level, board, path.Cells));
-                if (!InPlay(level))
+                var ends = (board.Node(path.Cells[0].Row, path.Cells[0].Column), board.Node(path.Cells[^1].Row, path.Cells[^1].Column));
+                if (!complete.Remove(ends) && !complete.Remove((ends.Item2, ends.Item1)) && InPlay(level))
                 {
-                    done(false);
-                    yield break;
+                    yield return Wait.For(Draw(level, board, path.Cells));
                 }
             }
 
-            for (var i = 0; i < WIN_FRAMES && !registry.CheckIfAllNodesConnected(); i++)
+            for (var i = 0; i < WIN_FRAMES && InPlay(level) && !registry.CheckIfAllNodesConnected(); i++)
             {
                 yield return Wait.NextFrame;
             }
 
             if (registry.CheckIfAllNodesConnected())
             {
-                done(true);
+                done(Outcome.Won);
                 yield break;
             }
 
-            Scene.Log.Info($"demo: level '{level.Name}' not won by attempt {attempt + 1}; drawing its paths again");
+            if (!InPlay(level))
+            {
+                // Paused, or the level went: wait for play to come back to this level, or leave it to the next.
+                while (!pointer.PlayerTookOver && !level.IsDestroyed && GameManager.instance.CurrentLevel == level
+                    && GameManager.instance.GameState != GameState.Gameplay)
+                {
+                    yield return Wait.NextFrame;
+                }
+
+                if (!InPlay(level))
+                {
+                    done(Outcome.Left);
+                    yield break;
+                }
+
+                continue;
+            }
+
+            attempt++;
+            Scene.Log.Info($"demo: level '{level.Name}' not won by attempt {attempt}; drawing its paths again");
         }
 
-        done(false);
+        done(Outcome.Lost);
+    }
+
+    /// <summary>The node pairs joined by completed paths, once per path.</summary>
+    private static List<(Board.SourceSink?, Board.SourceSink?)> CompletePairs(LevelManager registry)
+    {
+        var pairs = new List<(Board.SourceSink?, Board.SourceSink?)>();
+        foreach (var nodes in registry.startAndEndNodes)
+        {
+            if (nodes.Count == 2)
+            {
+                pairs.Add((nodes[0], nodes[1]));
+            }
+        }
+
+        return pairs;
     }
 
     /// <summary>One path: to its first node, press, along its cells, a rest on the last node, let go.</summary>
@@ -178,7 +222,7 @@ public sealed class DemoPlayer : Behaviour
         pointer.Press(ToScreen(first));
         yield return Wait.NextFrame;
         yield return Wait.For(Pause(pace.HoldSeconds));
-        yield return Wait.For(DragAlong(board, cells));
+        yield return Wait.For(DragAlong(level, board, cells));
         yield return Wait.For(Pause(pace.HoldSeconds));
         pointer.Release();
         yield return Wait.NextFrame;
@@ -189,7 +233,7 @@ public sealed class DemoPlayer : Behaviour
     /// Held, along the cells' aims: one cell per frame at the headless pace; otherwise at <see cref="DemoPace.CellsPerSecond"/>,
     /// easing in and out over the whole path, through world points projected afresh each frame in case the camera moves.
     /// </summary>
-    private IEnumerator<Wait> DragAlong(BoardReading board, IReadOnlyList<(int Row, int Column)> cells)
+    private IEnumerator<Wait> DragAlong(SceneObject level, BoardReading board, IReadOnlyList<(int Row, int Column)> cells)
     {
         var aims = new Vec3[cells.Count];
         for (var i = 0; i < cells.Count; i++)
@@ -199,7 +243,7 @@ public sealed class DemoPlayer : Behaviour
 
         if (pace.CellsPerSecond <= 0f)
         {
-            for (var i = 1; i < aims.Length; i++)
+            for (var i = 1; i < aims.Length && InPlay(level); i++)
             {
                 pointer.MoveTo(ToScreen(aims[i]));
                 yield return Wait.NextFrame;
@@ -210,7 +254,7 @@ public sealed class DemoPlayer : Behaviour
 
         var steps = aims.Length - 1;
         var duration = steps / pace.CellsPerSecond;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Scene.Time.UnscaledDeltaTime)
+        for (var elapsed = 0f; elapsed < duration && InPlay(level); elapsed += Scene.Time.UnscaledDeltaTime)
         {
             var along = SmoothStep(elapsed / duration) * steps;
             var i = Math.Min((int)along, steps - 1);
@@ -255,13 +299,24 @@ public sealed class DemoPlayer : Behaviour
     }
 
     private bool InPlay(SceneObject level) =>
-        !level.IsDestroyed && GameManager.instance.GameState == GameState.Gameplay && GameManager.instance.CurrentLevel == level;
+        !pointer.PlayerTookOver && !level.IsDestroyed && GameManager.instance.GameState == GameState.Gameplay && GameManager.instance.CurrentLevel == level;
 
     private Vec2 ToScreen(Vec3 world)
     {
         var camera = Scene.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
         var p = camera.WorldToScreenPoint(world);
         return new Vec2(p.X, p.Y);
+    }
+
+    private enum Outcome
+    {
+        Won,
+
+        /// <summary>The level went before it was won (restarted, left for the menu), or the player took over.</summary>
+        Left,
+
+        /// <summary>It could not be won: the demo stops.</summary>
+        Lost,
     }
 
     private static float SmoothStep(float t)

@@ -1,6 +1,7 @@
 using Linktower.Board;
 using Linktower.Demo;
 using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 
@@ -32,6 +33,45 @@ public sealed class DemoPlayerTests
         Assert.DoesNotContain(game.Scene.Log.Entries, entry => entry.Level != Engine.Diagnostics.LogLevel.Info);
     }
 
+    /// <summary>Paused and resumed with the pause popup's buttons (their handlers run as a click would run them; a real click would take the pointer from the demo).</summary>
+    [Fact]
+    public void APauseInTheMiddleOfALevelHoldsTheDemoWhichWinsTheLevelOnceThePlayGoesOn()
+    {
+        using var game = ShippedGame.Started(level: 2);
+        var presses = game.Scene.CreateObject("Press counter").AddComponent<PressCounter>();
+        var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
+        Assert.True(game.Host.RunUntil(() => presses.Count == 3 && game.Scene.Input.PointerHeld, 1000), "the second path was not begun");
+
+        game.DuringNextUpdate(() => Button(game, "Pause").OnClick.Invoke());
+        game.Host.RunFrames(120);
+
+        Assert.Equal(GameState.Pause, game.Manager.GameState);
+        Assert.Equal(3, presses.Count);
+        Assert.False(game.Scene.Input.PointerHeld, "the drag was not let go");
+        game.DuringNextUpdate(() => Button(game, "Resume").OnClick.Invoke());
+        Assert.True(game.Host.RunUntil(() => game.Manager.Progress.Level == 3 && game.Manager.GameState == GameState.Gameplay, 1000), "the level was not won after the pause");
+        Assert.Equal(1, demo.LevelsWon);
+        Assert.DoesNotContain(game.Scene.Log.Entries, entry => entry.Level != Engine.Diagnostics.LogLevel.Info);
+    }
+
+    [Fact]
+    public void APressOfThePlayersOwnPointerTakesItFromTheDemo()
+    {
+        using var game = ShippedGame.Started();
+        var hostInput = game.Scene.InputSource;
+        var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
+        Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay && game.Scene.Input.PointerHeld, 1000), "the demo did not begin a path");
+
+        game.Host.PressScreen(new Vec2(5f, 5f));
+        game.Host.Release();
+        game.Host.RunFrames(600);
+
+        Assert.Same(hostInput, game.Scene.InputSource);
+        Assert.Contains("demo: the player took the pointer", game.Scene.Log.Messages);
+        Assert.Equal(0, demo.LevelsWon);
+        Assert.Equal(0, game.Manager.Progress.Level);
+    }
+
     [Fact]
     public void ALevelWithNoSolutionGivesThePointerBackWithAWarning()
     {
@@ -53,6 +93,8 @@ public sealed class DemoPlayerTests
         Assert.Equal(0, demo.LevelsWon);
         Assert.Contains("demo: no solution found for level 'walled'", game.Scene.Log.Messages);
     }
+
+    private static UIButton Button(GameFixture game, string name) => game.Scene.Find(name, includeInactive: true)!.GetComponent<UIButton>()!;
 
     private sealed class PressCounter : Behaviour
     {
