@@ -1,15 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Linktower.Board;
 using Linktower.Engine.Hosting;
-using Linktower.Engine.UI;
-using Linktower.Game;
 using Linktower.Levels;
 
 namespace Linktower.Benchmarks;
 
 /// <summary>
 /// Frames of the main scene, headless, while a path is being dragged on the largest shipped level: from its first
-/// node along the top row. <see cref="HoldOnThePathsEnd"/> is one frame with the pointer held on the cell just drawn
+/// node with four free cells beside it along its row. <see cref="HoldOnThePathsEnd"/> is one frame with the pointer held on the cell just drawn
 /// (no piece laid): goal at most 20 µs and 0 B. <see cref="StepEveryFourFrames"/> is eight frames in which the pointer
 /// goes one cell on and, four frames later, back: two frames lay a piece (one of them after cutting back).
 /// <c>dotnet run -c Release --project bench/Linktower.Benchmarks -- --filter '*Drag*'</c>.
@@ -25,38 +23,43 @@ public class DragBenchmarks
     [GlobalSetup]
     public void Launch()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var files = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).ToList();
-        var levels = files.Select(LevelParser.ParseFile).ToList();
-        var largest = levels.IndexOf(levels.MaxBy(l => l.Rows * l.Columns)!);
-        var level = levels[largest];
-
-        Directory.CreateDirectory(_data);
-        PlayerProgressHelper.DataDirectory = _data;
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = largest });
-        _host = new HeadlessHost();
-        var manager = GameScene.Compose(_host.Scene, GameSceneServices.ForProgram(_data, content, _host.Scene.Log));
-        _host.RunSeconds(1); // the menu takes clicks once it has faded in
-        _host.PressScreen(_host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
-        _host.Release();
-        _host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 1);
-        if (manager.GameState != GameState.Gameplay)
-        {
-            throw new InvalidOperationException("the level did not come into play");
-        }
-
-        var start = level.Nodes.First(n => n.Row == 0 && n.Column == 0);
+        _host = LargestLevelGame.Start(_data, out var manager, out var level);
+        var (start, step) = NodeWithFourFreeCellsInARow(level);
         var root = manager.CurrentLevel!.Position;
-        Vec2 At(int column, float height) => _host.ToScreen(root + BoardGeometry.CellPosition(level, start.Row, column) + new Vec3(0f, height, 0f));
+        Vec2 At(int cells, float height) =>
+            _host.ToScreen(root + BoardGeometry.CellPosition(level, start.Row, start.Column + (cells * step)) + new Vec3(0f, height, 0f));
         _host.PressScreen(At(0, NodeFactory.HEIGHT + BoardGeometry.CELL_TOP));
-        for (var column = 1; column <= 3; column++)
+        for (var cells = 1; cells <= 3; cells++)
         {
-            _host.MoveScreen(At(column, BoardGeometry.CELL_TOP));
+            _host.MoveScreen(At(cells, BoardGeometry.CELL_TOP));
         }
 
         _end = At(3, BoardGeometry.CELL_TOP);
         _next = At(4, BoardGeometry.CELL_TOP);
         _host.RunSeconds(2);
+    }
+
+    /// <summary>A node with four free cells beside it along its row, to the right (step 1) or the left (step −1).</summary>
+    private static (LevelNode Node, int Step) NodeWithFourFreeCellsInARow(LevelDefinition level)
+    {
+        foreach (var node in level.Nodes)
+        {
+            foreach (var step in (int[])[1, -1])
+            {
+                var free = Enumerable.Range(1, 4).All(cells =>
+                {
+                    var column = node.Column + (cells * step);
+                    return column >= 0 && column < level.Columns && level.HasCell(node.Row, column)
+                        && !level.Nodes.Any(other => other.Row == node.Row && other.Column == column);
+                });
+                if (free)
+                {
+                    return (node, step);
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"{level.Name} has no node with four free cells beside it along its row");
     }
 
     [Benchmark]

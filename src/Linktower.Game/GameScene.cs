@@ -5,14 +5,15 @@ using Linktower.Engine.Assets;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
+using Linktower.Keyboard;
 using Linktower.Services;
 
 namespace Linktower;
 
 /// <summary>
 /// Builds the main scene: background and light, the main camera above the top floor of the tower, the analytics and
-/// social components, the <see cref="GameManager"/> with the tower template, the sound player, and over everything the
-/// hand that follows the pointer; the levels come from the content. The hosts call only
+/// social components, the <see cref="GameManager"/> with the tower template, the sound player, the keyboard's play, and over
+/// everything the hand that follows the pointer; the levels come from the content. The hosts call only
 /// <see cref="Compose"/>, so the scene can change without touching them.
 /// </summary>
 internal static partial class GameScene
@@ -43,6 +44,7 @@ internal static partial class GameScene
         AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
+        KeyboardPlay.AddTo(scene);
         AddHandOverlay(scene);
         return manager;
     }

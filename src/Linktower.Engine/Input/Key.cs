@@ -70,5 +70,7 @@ public readonly record struct KeySet(ulong Bits)
 
     public KeySet With(Key key) => key == Key.None ? this : new KeySet(Bits | (1UL << (int)key));
 
+    public KeySet Without(Key key) => key == Key.None ? this : new KeySet(Bits & ~(1UL << (int)key));
+
     public bool IsEmpty => Bits == 0;
 }

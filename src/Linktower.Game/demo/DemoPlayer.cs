@@ -36,11 +36,12 @@ public sealed class DemoPlayer : Behaviour
 
     /// <summary>
     /// Puts the demo in charge of the pointer of <paramref name="scene"/> (the host's keys still come through) and lets it
-    /// play from the first frame on.
+    /// play from the first frame on. It stands behind the keyboard, which puts itself back in front of any new source,
+    /// so that the keyboard reads the host's keys once a frame.
     /// </summary>
     public static DemoPlayer AddTo(Scene scene, DemoPace pace)
     {
-        var pointer = new DemoPointer(scene.InputSource);
+        var pointer = new DemoPointer(scene.InputSource is Keyboard.KeyboardPointer keyboard ? keyboard.Host : scene.InputSource);
         scene.InputSource = pointer;
         var player = scene.CreateObject("Demo").AddComponent<DemoPlayer>();
         player.pace = pace;

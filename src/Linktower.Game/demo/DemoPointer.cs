@@ -1,12 +1,14 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Input;
+using Linktower.Keyboard;
 
 namespace Linktower.Demo;
 
 /// <summary>
 /// The input the scene reads while the demo plays: the pointer is the demo's, the keys are the host's (so fullscreen,
 /// Escape and the hand's key still work) plus any the demo presses. What is set is delivered in the next frame. The
-/// moment the player presses the host's pointer, the host's input is passed on whole: the player has taken over.
+/// moment the player presses the host's pointer or a key the keyboard plays with, the host's input is passed on whole:
+/// the player has taken over.
 /// </summary>
 public sealed class DemoPointer(IInputSource? host) : IInputSource
 {
@@ -27,7 +29,7 @@ public sealed class DemoPointer(IInputSource? host) : IInputSource
 
     public void PressKey(Key key) => _script.PressKey(key);
 
-    /// <summary>Set once the player has pressed the host's pointer; the demo then plays no more.</summary>
+    /// <summary>Set once the player has pressed the host's pointer or a playing key; the demo then plays no more.</summary>
     public bool PlayerTookOver { get; private set; }
 
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
@@ -36,7 +38,7 @@ public sealed class DemoPointer(IInputSource? host) : IInputSource
         if (host is not null)
         {
             host.Poll(frame, screen, ref snapshot);
-            PlayerTookOver |= snapshot.PointerDown;
+            PlayerTookOver |= snapshot.PointerDown || KeyboardPlay.IsOwnKey(snapshot.KeysDown);
             if (PlayerTookOver)
             {
                 return;

@@ -5,6 +5,7 @@ using Linktower.Engine.Physics;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Paths;
+using Linktower.Tutorial;
 
 namespace Linktower.Levels;
 
@@ -13,7 +14,8 @@ namespace Linktower.Levels;
 /// <see cref="DragMove"/> that draws with the pointer on cells, nodes and end markers, and a fresh
 /// <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer is one cell wide, and the
 /// plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the base to its top and a
-/// rigid body) and "Lines" (the nodes on layer "SourceSink").
+/// rigid body) and "Lines" (the nodes on layer "SourceSink"). A level with a tutorial also carries its
+/// <see cref="TutorialManager"/>, watching the named nodes, and the hand's canvas.
 /// </summary>
 public static class LevelBuilder
 {
@@ -40,10 +42,12 @@ public static class LevelBuilder
         }
 
         AddBasePlate(floor, level, art.Palette);
+        var nodes = new Dictionary<char, SceneObject>();
         foreach (var node in level.Nodes)
         {
-            var obj = NodeFactory.Build(lines, "Node " + node.Letter, node.Color, node.MaxConnections, art);
+            var obj = NodeFactory.Build(lines, NodeName(node.Letter), node.Color, node.MaxConnections, art);
             obj.LocalPosition = BoardGeometry.CellPosition(level, node.Row, node.Column) + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
+            nodes.Add(node.Letter, obj);
         }
 
         root.AddComponent<WinLevel>().floor = floor;
@@ -52,8 +56,17 @@ public static class LevelBuilder
         drag.pathTrailTemplate = art.PathPiece;
         drag.pathTrailEndTemplate = art.PathEnd;
         root.AddComponent<LevelManager>().howManyColors = level.HowManyColors;
+        var tutorial = level.TutorialNodes;
+        if (tutorial.Count > 0)
+        {
+            TutorialHand.AddTo(root, nodes[tutorial[0].Letter], nodes[tutorial[1].Letter], nodes[tutorial[2].Letter],
+                tutorial.Count > 3 ? nodes[tutorial[3].Letter] : null);
+        }
+
         return template;
     }
+
+    private static string NodeName(char letter) => "Node " + letter;
 
     /// <summary>The block under a cell, from the base up to the tile.</summary>
     private static void AddBlock(SceneObject floor, Vec3 position, BoardPalette palette)

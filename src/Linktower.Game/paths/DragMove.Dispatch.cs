@@ -111,7 +111,7 @@ public sealed partial class DragMove
         if (hit.Object.Layer == Layers.TRAIL_END_INT
             && (node.pathIndex < 0 || node.pathIndex >= registry.paths.Length || !registry.paths[node.pathIndex].Contains(hit.Object)))
         {
-            // A marker cut or cleaned away still answers the pointer while it shrinks; its slot may be free by now.
+            // A marker no longer listed in its slot (cut or cleaned away) is no end to go on from; its slot may be free by now.
             return;
         }
 

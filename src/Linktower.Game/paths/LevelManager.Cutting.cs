@@ -1,6 +1,7 @@
 using System.Globalization;
 using Linktower.Audio;
 using Linktower.Board;
+using Linktower.Engine.Physics;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Tweening;
 using Linktower.Game;
@@ -166,8 +167,17 @@ public sealed partial class LevelManager
         }
     }
 
+    /// <summary>
+    /// Shrinks a removed object away. It has left the registry, so it stops catching the pointer at once: a drag
+    /// drawn over its cell while it shrinks must reach the cell, not a marker that is no longer there.
+    /// </summary>
     private void Dissolve(SceneObject laid)
     {
+        if (laid.GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
         var scale = laid.LocalScale;
         laid.TweenScale(new Vec3(scale.X, 0f, 0f), GameplayConfiguration.instance!.singlePathDissolution)
             .OnComplete(() => DestroyPath(laid));

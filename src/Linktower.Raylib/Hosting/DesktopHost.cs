@@ -3,6 +3,7 @@ using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Time;
 using Linktower.Raylib.Audio;
+using Linktower.Raylib.Diagnostics;
 using Linktower.Raylib.Input;
 using Linktower.Raylib.Rendering;
 using Raylib_cs;
@@ -14,7 +15,8 @@ namespace Linktower.Raylib.Hosting;
 /// input, paced to <see cref="AppSettings.TargetFrameRate"/>. The loop ends when the window is closed, on Ctrl+C or
 /// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once. Sound goes
 /// to the default device through <see cref="RaylibAudio"/>, or nowhere when there is none.
-/// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen. Only one host may be open at a time.
+/// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen; F3 shows the frame figures. Every
+/// frame's times go into <see cref="Stats"/>. Only one host may be open at a time.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -26,8 +28,11 @@ public sealed class DesktopHost : IDisposable
     private readonly PauseTracker _pause = new();
     private readonly QuitSignals _signals = new();
     private readonly bool _pacing;
+    private readonly FrameOverlay _overlay = new();
     private RaylibAudio? _audio;
     private double _previousFrame = double.NaN;
+    private double _previousPresent = double.NaN;
+    private double _frameWork;
     private int _pacedRate = -1;
     private bool _presented;
     private bool _disposed;
@@ -56,6 +61,11 @@ public sealed class DesktopHost : IDisposable
                 InputSource = _input,
             };
             compose?.Invoke(scene);
+            if (options.WarmUpFrameCode)
+            {
+                FrameCodeWarmUp.Start();
+            }
+
             return scene;
         });
         try
@@ -84,6 +94,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The times of every frame presented so far.</summary>
+    public FrameStats Stats { get; } = new();
 
     /// <summary>
     /// Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot. <paramref name="compose"/>
@@ -173,6 +186,12 @@ public sealed class DesktopHost : IDisposable
 
         RL.BeginDrawing();
         Scene.RunFrame(delta);
+        if (_overlay.Visible)
+        {
+            _renderer.DrawOverlay(_overlay.Text);
+        }
+
+        _frameWork = _clock.MonotonicSeconds - now;
     }
 
     /// <summary>Presents the frame; raylib polls the window's events here, for the next frame.</summary>
@@ -180,6 +199,11 @@ public sealed class DesktopHost : IDisposable
     {
         RL.EndDrawing();
         _audio!.Update();
+        var presented = _clock.MonotonicSeconds;
+        double? interval = double.IsNaN(_previousPresent) ? null : presented - _previousPresent;
+        _previousPresent = presented;
+        Stats.Record(_frameWork, interval);
+        _overlay.Record(_frameWork, interval, presented);
         if (!_presented)
         {
             _presented = true;
@@ -187,6 +211,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         ToggleFullscreenOnRequest();
+        if (_input.OverlayToggleRequested)
+        {
+            _input.OverlayToggleRequested = false;
+            _overlay.Toggle();
+        }
     }
 
     /// <summary>

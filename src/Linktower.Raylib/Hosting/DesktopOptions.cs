@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>The game's content folder (shaders, fonts).</summary>
     public required string ContentDirectory { get; init; }
 
+    /// <summary>
+    /// Compile the frame's code on a spare core while the window opens: for a launch without the runtime's start-up
+    /// profile, which would otherwise compile it on the main thread during the first frame.
+    /// </summary>
+    public bool WarmUpFrameCode { get; init; }
+
     /// <summary>Seed of the scene's random numbers; null picks one per launch.</summary>
     public int? Seed { get; init; }
 }

@@ -6,15 +6,22 @@ namespace Linktower.Raylib.Input;
 
 /// <summary>
 /// The window's input as the engine's snapshot: the left mouse button (or the first touch, when the system sends
-/// touches) as the primary pointer, and the keys pressed since the last frame. The fullscreen shortcuts (F11,
-/// Alt+Enter) belong to the host: they are taken out of the keys and left in <see cref="FullscreenToggleRequested"/>.
+/// touches) as the primary pointer, and the keys pressed since the last frame; an arrow held down comes again at the
+/// system's repeat rate, so a held arrow walks on as it does in any text field. The fullscreen shortcuts (F11,
+/// Alt+Enter) and the frame figures' key (F3) belong to the host: they are taken out of the keys and left in
+/// <see cref="FullscreenToggleRequested"/> and <see cref="OverlayToggleRequested"/>.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
+    private static readonly KeyboardKey[] _repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
+
     private readonly PointerTracker _pointer = new();
 
     /// <summary>Set when a fullscreen shortcut was pressed; the host clears it when it acts.</summary>
     public bool FullscreenToggleRequested { get; set; }
+
+    /// <summary>Set when F3 was pressed; the host clears it when it shows or hides the frame figures.</summary>
+    public bool OverlayToggleRequested { get; set; }
 
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
@@ -37,7 +44,21 @@ internal sealed class RaylibInput : IInputSource
                 continue;
             }
 
+            if (key == KeyboardKey.F3)
+            {
+                OverlayToggleRequested = true;
+                continue;
+            }
+
             keys = keys.With(KeyMap.ToEngine(key));
+        }
+
+        foreach (var key in _repeating)
+        {
+            if (RL.IsKeyPressedRepeat(key))
+            {
+                keys = keys.With(KeyMap.ToEngine(key));
+            }
         }
 
         return keys;

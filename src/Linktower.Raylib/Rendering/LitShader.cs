@@ -3,14 +3,15 @@ using Raylib_cs;
 namespace Linktower.Raylib.Rendering;
 
 /// <summary>
-/// The lit surface shader (content/shaders/lit.vs, lit.fs): ambient plus one directional light, diffuse and a
-/// little specular, emission added. Per-frame light values are uniforms; the surface colour travels in the
-/// material's diffuse colour, which raylib uploads with each draw.
+/// A lit surface shader: ambient plus one directional light, diffuse and a little specular, emission added, worked
+/// out per pixel (content/shaders/lit.vs, lit.fs) or per vertex for flat faces (lit-vertex.vs, lit-vertex.fs, which
+/// also take a colour per vertex). Per-frame light values are uniforms; the surface colour travels in the material's
+/// diffuse colour, which raylib uploads with each draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const string VERTEX_FILE = "lit.vs";
-    public const string FRAGMENT_FILE = "lit.fs";
+    public const string PER_PIXEL = "lit";
+    public const string PER_VERTEX = "lit-vertex";
 
     private readonly int _ambient;
     private readonly int _lightDirection;
@@ -18,10 +19,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _emission;
 
-    public LitShader(string shaderDirectory)
+    /// <param name="shaderDirectory">The folder of the shader files.</param>
+    /// <param name="name">The files' name, <see cref="PER_PIXEL"/> or <see cref="PER_VERTEX"/>: name.vs and name.fs.</param>
+    public LitShader(string shaderDirectory, string name)
     {
-        var vertexPath = Path.Combine(shaderDirectory, VERTEX_FILE);
-        var fragmentPath = Path.Combine(shaderDirectory, FRAGMENT_FILE);
+        var vertexPath = Path.Combine(shaderDirectory, name + ".vs");
+        var fragmentPath = Path.Combine(shaderDirectory, name + ".fs");
         foreach (var path in (ReadOnlySpan<string>)[vertexPath, fragmentPath])
         {
             if (!File.Exists(path))

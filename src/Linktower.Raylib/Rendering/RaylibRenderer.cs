@@ -1,5 +1,6 @@
 using System.Numerics;
 using Linktower.Engine.Hosting;
+using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Raylib.UI;
@@ -9,21 +10,28 @@ namespace Linktower.Raylib.Rendering;
 
 /// <summary>
 /// Draws a scene in the drawing phase: the background gradient, the lit meshes seen through the main camera (opaque
-/// first, then translucent ones far to near without writing depth), the particles, then the scene's UI canvases in the engine's drawing order. The 3D projection is the
-/// engine camera's own, so what the engine projects to a pixel is drawn on that pixel.
+/// first, near to far, then the merged static boxes, then translucent ones far to near without writing depth), the
+/// particles, then the scene's UI canvases in the engine's drawing order. Meshes outside the view are skipped; flat
+/// faces are lit per vertex, curved ones per pixel. The 3D projection is the engine camera's own, so what the engine
+/// projects to a pixel is drawn on that pixel.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly MeshLibrary _meshes;
-    private readonly LitShader _shader;
+    private readonly LitShader _pixelLit;
+    private readonly LitShader _vertexLit;
     private readonly SceneDrawList _drawList = new();
+    private readonly StaticBoxSet _statics = new();
+    private readonly StaticBatch _batch = new();
     private readonly UiPainter _painter;
     private readonly UIDrawList _uiDrawList = new();
 
     /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
     public RaylibRenderer(string contentDirectory)
     {
-        _shader = new LitShader(Path.Combine(contentDirectory, "shaders"));
+        var shaders = Path.Combine(contentDirectory, "shaders");
+        _pixelLit = new LitShader(shaders, LitShader.PER_PIXEL);
+        _vertexLit = new LitShader(shaders, LitShader.PER_VERTEX);
         _meshes = new MeshLibrary();
         _painter = new UiPainter(contentDirectory);
     }
@@ -53,12 +61,30 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _painter.Draw(_uiDrawList.Build(scene), height);
     }
 
+    /// <summary>Draws the frame figures over the finished picture (after <see cref="Draw"/>, in the same frame).</summary>
+    public void DrawOverlay(ReadOnlySpan<char> text)
+    {
+        const int TEXT_SIZE = 16;
+        BeginPixelSpace(RL.GetRenderWidth(), RL.GetRenderHeight());
+        _painter.DrawCornerText(text, TEXT_SIZE);
+    }
+
     private void DrawMeshes(Scene scene, Camera camera, ScreenSize screen)
     {
         var eye = camera.Object.Position;
-        _drawList.Collect(scene, eye, camera.Object.Forward);
-        Rlgl.SetMatrixProjection(GlMatrix.Projection(camera.ProjectionMatrix(screen.Aspect)));
-        Rlgl.SetMatrixModelView(GlMatrix.ToRaylib(camera.ViewMatrix));
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(screen.Aspect);
+        var viewProjection = view * projection;
+        _statics.BeginFrame();
+        _drawList.Collect(scene, eye, camera.Object.Forward, viewProjection, _statics);
+        if (_statics.EndFrame())
+        {
+            _batch.Rebuild(_statics.Members);
+        }
+
+        _batch.CullFor(eye, viewProjection, camera.NearPlane);
+        Rlgl.SetMatrixProjection(GlMatrix.Projection(projection));
+        Rlgl.SetMatrixModelView(GlMatrix.ToRaylib(view));
         var light = _drawList.Light;
         var lightColor = light is null ? Color.Black : light.Color with
         {
@@ -66,7 +92,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             G = light.Color.G * light.Intensity,
             B = light.Color.B * light.Intensity,
         };
-        _shader.SetFrame(scene.Environment.Ambient, light?.Direction ?? -Vec3.UnitY, lightColor, eye);
+        _pixelLit.SetFrame(scene.Environment.Ambient, light?.Direction ?? -Vec3.UnitY, lightColor, eye);
+        _vertexLit.SetFrame(scene.Environment.Ambient, light?.Direction ?? -Vec3.UnitY, lightColor, eye);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -74,6 +101,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             DrawMesh(draw);
         }
+
+        _vertexLit.SetSurface(Color.White, Color.Black);
+        _batch.Draw(_vertexLit.Material);
 
         Rlgl.DisableDepthMask();
         foreach (ref readonly var draw in _drawList.Translucent)
@@ -88,8 +118,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void DrawMesh(in MeshDraw draw)
     {
-        _shader.SetSurface(draw.Material.Color, draw.Material.Emission);
-        RL.DrawMesh(_meshes[draw.Mesh], _shader.Material, GlMatrix.ToRaylib(draw.Model));
+        var shader = draw.Mesh is MeshKind.Cube or MeshKind.Quad or MeshKind.Disc ? _vertexLit : _pixelLit;
+        shader.SetSurface(draw.Material.Color, draw.Material.Emission);
+        RL.DrawMesh(_meshes[draw.Mesh], shader.Material, GlMatrix.ToRaylib(draw.Model));
     }
 
     /// <summary>2D drawing in render pixels, origin top-left, y down.</summary>
@@ -103,7 +134,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _painter.Dispose();
+        _batch.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _vertexLit.Dispose();
+        _pixelLit.Dispose();
     }
 }

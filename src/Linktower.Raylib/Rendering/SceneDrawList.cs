@@ -16,8 +16,10 @@ internal struct MeshDraw
 
 /// <summary>
 /// What one frame draws, gathered by walking the scene depth first: the enabled mesh renderers of active objects,
-/// split into opaque and translucent (the latter sorted far to near), the enabled particle systems with live
-/// particles, and the first active directional light.
+/// split into opaque (sorted near to far, so that depth tests spare the fragments they would cover) and translucent
+/// (far to near), the enabled particle systems with live particles, and the first active directional light. Given
+/// the camera's view and projection, renderers whose bounds lie wholly outside the view are left out; given a
+/// static set, the opaque cubes it draws merged are left out too (every one is offered to it, seen or not).
 /// The buffers grow to the largest frame seen and are reused, so steady frames allocate nothing.
 /// </summary>
 internal sealed class SceneDrawList
@@ -30,12 +32,17 @@ internal sealed class SceneDrawList
     private ParticleSystem[] _particles = new ParticleSystem[8];
     private Vec3 _eye;
     private Vec3 _forward;
+    private Matrix4x4? _viewProjection;
+    private StaticBoxSet? _statics;
 
     public int OpaqueCount { get; private set; }
 
     public int TranslucentCount { get; private set; }
 
     public int ParticleSystemCount { get; private set; }
+
+    /// <summary>Renderers left out this frame because they lie outside the view.</summary>
+    public int CulledCount { get; private set; }
 
     public DirectionalLight? Light { get; private set; }
 
@@ -45,9 +52,17 @@ internal sealed class SceneDrawList
 
     public ReadOnlySpan<ParticleSystem> ParticleSystems => _particles.AsSpan(0, ParticleSystemCount);
 
-    public void Collect(Scene scene, Vec3 eye, Vec3 forward)
+    /// <param name="scene">The scene to draw.</param>
+    /// <param name="eye">The camera's position.</param>
+    /// <param name="forward">The camera's viewing direction.</param>
+    /// <param name="viewProjection">The camera's view and projection (depth 0 to 1), to leave out what lies outside; null keeps all.</param>
+    /// <param name="statics">The static set the opaque cubes are offered to; null draws every one on its own.</param>
+    public void Collect(Scene scene, Vec3 eye, Vec3 forward, Matrix4x4? viewProjection = null, StaticBoxSet? statics = null)
     {
         OpaqueCount = 0;
+        CulledCount = 0;
+        _viewProjection = viewProjection;
+        _statics = statics;
         TranslucentCount = 0;
         Array.Clear(_particles, 0, ParticleSystemCount);
         ParticleSystemCount = 0;
@@ -60,7 +75,9 @@ internal sealed class SceneDrawList
             Walk(roots[i]);
         }
 
-        SortFarthestFirst(_translucent.AsSpan(0, TranslucentCount));
+        SortByDepth(_opaque.AsSpan(0, OpaqueCount), farthestFirst: false);
+        SortByDepth(_translucent.AsSpan(0, TranslucentCount), farthestFirst: true);
+        _statics = null;
     }
 
     private void Walk(SceneObject obj)
@@ -97,7 +114,18 @@ internal sealed class SceneDrawList
     private void Add(MeshRenderer renderer)
     {
         var material = renderer.Material ?? Fallback;
+        if (!material.IsTranslucent && _statics is not null && _statics.Offer(renderer, material))
+        {
+            return;
+        }
+
         var model = renderer.Object.LocalToWorld;
+        if (_viewProjection is { } viewProjection && OutsideView(Bounds.Transform(new Bounds(Vec3.Zero, renderer.LocalHalfExtents * 2f), model), viewProjection))
+        {
+            CulledCount++;
+            return;
+        }
+
         var draw = new MeshDraw
         {
             Model = model,
@@ -125,14 +153,32 @@ internal sealed class SceneDrawList
         buffer[index] = draw;
     }
 
-    /// <summary>A stable insertion sort: translucent surfaces are few, and the library sorts box their comparer on every call.</summary>
-    private static void SortFarthestFirst(Span<MeshDraw> draws)
+    /// <summary>
+    /// Whether all eight corners of <paramref name="bounds"/> lie beyond one and the same plane of the view: then
+    /// nothing of what they enclose can show.
+    /// </summary>
+    internal static bool OutsideView(in Bounds bounds, in Matrix4x4 viewProjection)
+    {
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var all = 0b111111;
+        for (var corner = 0; corner < 8 && all != 0; corner++)
+        {
+            var p = new Vec3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            all &= ClipSpace.Outside(p, viewProjection);
+        }
+
+        return all != 0;
+    }
+
+    /// <summary>A stable insertion sort: the draws come nearly sorted in scene order, and the library sorts box their comparer on every call.</summary>
+    private static void SortByDepth(Span<MeshDraw> draws, bool farthestFirst)
     {
         for (var i = 1; i < draws.Length; i++)
         {
             var draw = draws[i];
             var j = i - 1;
-            while (j >= 0 && draws[j].Depth < draw.Depth)
+            while (j >= 0 && (farthestFirst ? draws[j].Depth < draw.Depth : draws[j].Depth > draw.Depth))
             {
                 draws[j + 1] = draws[j];
                 j--;

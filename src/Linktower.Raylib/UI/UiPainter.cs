@@ -99,6 +99,33 @@ internal sealed class UiPainter : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Lines of white text on a dark box in the top-left corner, above everything else: the frame figures.</summary>
+    public void DrawCornerText(ReadOnlySpan<char> text, int pixelSize)
+    {
+        const float PADDING = 8f;
+        text = text.TrimEnd('\n');
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        var font = _fonts.Get(pixelSize);
+        var metrics = new FontMetrics(font);
+        var width = 0f;
+        for (var rest = text; !rest.IsEmpty;)
+        {
+            width = MathF.Max(width, TextLayout.LineWidth(TextLayout.NextLine(ref rest), metrics, pixelSize));
+        }
+
+        var height = TextLayout.BlockHeight(TextLayout.LineCount(text), pixelSize);
+        RL.DrawRectangleRec(new Rectangle(0f, 0f, width + (2f * PADDING), height + (2f * PADDING)), new RlColor(0, 0, 0, 170));
+        var y = PADDING;
+        for (var rest = text; !rest.IsEmpty; y += pixelSize * TextLayout.LINE_SPACING)
+        {
+            DrawLine(font, metrics, TextLayout.NextLine(ref rest), new Vec2(PADDING, y), pixelSize, RlColor.White);
+        }
+    }
+
     private static void DrawLine(Font font, in FontMetrics metrics, ReadOnlySpan<char> line, Vec2 pen, float size, RlColor tint)
     {
         var scale = size / font.BaseSize;

@@ -25,4 +25,10 @@ internal sealed record LaunchOptions
 
     /// <summary>--verify-levels and --generate, which run instead of the game.</summary>
     public LevelToolOptions LevelTools { get; init; } = new();
+
+    /// <summary>Print the frame count and frame-time figures on exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Present frames as fast as they come, unpaced: for measuring.</summary>
+    public bool NoVsync { get; init; }
 }

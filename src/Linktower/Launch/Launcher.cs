@@ -1,6 +1,8 @@
 using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
+using Linktower.Engine.Time;
+using Linktower.Raylib.Diagnostics;
 using Linktower.Raylib.Hosting;
 
 namespace Linktower.Launch;
@@ -51,6 +53,7 @@ internal static class Launcher
             // launch's temporary files and the saves would race with a game already running there.
             using var instance = InstanceLock.Take(dataDirectory);
             var stale = AtomicFile.RemoveStaleTemporaryFiles(dataDirectory.Path);
+            var firstLaunch = !File.Exists(dataDirectory.PathOf(JitProfile.FILE_NAME));
             var jitProfile = JitProfile.Start(dataDirectory);
             // The file opens beside the window's opening; scene composition waits for it, and the host logs nothing
             // before composition is done, so no line misses the file.
@@ -68,11 +71,11 @@ internal static class Launcher
             if (options.Headless)
             {
                 logFile.GetAwaiter().GetResult();
-                RunHeadless(options, log, services);
+                RunHeadless(options, log, services, output);
             }
             else
             {
-                RunInWindow(options, log, content, services, logFile);
+                RunInWindow(options, log, content, services, logFile, output, firstLaunch);
             }
 
             jitProfile.Save(log);
@@ -116,30 +119,49 @@ internal static class Launcher
         }
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile, TextWriter output, bool firstLaunch)
     {
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content }, log, scene =>
+        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = firstLaunch };
+        using var host = DesktopHost.Open(window, log, scene =>
         {
             logFile.GetAwaiter().GetResult();
             Compose(scene, services, options);
         });
         var frames = host.Run(options.Frames, options.ScreenshotPath);
         log.Info($"quit after {frames} frames");
+        PrintStats(options, host.Stats, output);
     }
 
-    private static void RunHeadless(LaunchOptions options, DebugLog log, GameSceneServices services)
+    private static void RunHeadless(LaunchOptions options, DebugLog log, GameSceneServices services, TextWriter output)
     {
+        var clock = new SystemClock();
+        var stats = new FrameStats();
+        var lastFrameEnd = clock.MonotonicSeconds;
         using var signals = new QuitSignals();
         var host = new HeadlessHost(log: log);
         Compose(host.Scene, services, options);
         var frames = 0;
         while (frames < (options.Frames ?? int.MaxValue) && !host.Scene.App.QuitRequested && !signals.Requested)
         {
+            var start = clock.MonotonicSeconds;
             host.RunFrame();
             frames++;
+            var end = clock.MonotonicSeconds;
+            stats.Record(end - start, frames > 1 ? end - lastFrameEnd : null);
+            lastFrameEnd = end;
         }
 
         host.Quit();
         log.Info($"quit after {frames} frames");
+        PrintStats(options, stats, output);
+    }
+
+    /// <summary>With --stats, the frame figures go to standard output once the game has quit.</summary>
+    private static void PrintStats(LaunchOptions options, FrameStats stats, TextWriter output)
+    {
+        if (options.Stats)
+        {
+            output.Write(stats.Report());
+        }
     }
 }

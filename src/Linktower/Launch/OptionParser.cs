@@ -18,8 +18,10 @@ internal static class OptionParser
                              (at a person's pace in the window, as fast as frames run with --headless)
         """ + "\n" + LevelToolOptions.USAGE + "\n" + """
           --help             show this text
+          --stats            print the frame count and frame times (median, p95, p99, worst) on exit
+          --no-vsync         present frames unpaced, as fast as they come (for measuring)
 
-        In the window: F11 or Alt+Enter toggles fullscreen; Escape is the game's back key.
+        In the window: F11 or Alt+Enter toggles fullscreen; F3 shows the frame times; Escape is the game's back key.
         """;
 
     /// <summary>The options, or the reason the command line is wrong.</summary>
@@ -32,7 +34,7 @@ internal static class OptionParser
             var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
             var name = equals > 0 ? arg[..equals] : arg;
             var inlineValue = equals > 0 ? arg[(equals + 1)..] : null;
-            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless" or "--demo")
+            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless" or "--demo" or "--stats" or "--no-vsync")
             {
                 return (null, $"{name} takes no value");
             }
@@ -66,6 +68,12 @@ internal static class OptionParser
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--no-vsync":
+                    options = options with { NoVsync = true };
                     break;
                 case "--data-dir" when IsText(text = Value()):
                     options = options with { DataDirectory = text };

@@ -54,19 +54,28 @@ public sealed class DemoPlayerTests
         Assert.DoesNotContain(game.Scene.Log.Entries, entry => entry.Level != Engine.Diagnostics.LogLevel.Info);
     }
 
-    [Fact]
-    public void APressOfThePlayersOwnPointerTakesItFromTheDemo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressOfThePlayersOwnPointerOrAPlayingKeyTakesThePointerFromTheDemo(bool key)
     {
         using var game = ShippedGame.Started();
-        var hostInput = game.Scene.InputSource;
         var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
         Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay && game.Scene.Input.PointerHeld, 1000), "the demo did not begin a path");
 
-        game.Host.PressScreen(new Vec2(5f, 5f));
-        game.Host.Release();
+        if (key)
+        {
+            game.Host.PressKey(Engine.Input.Key.Tab);
+        }
+        else
+        {
+            game.Host.PressScreen(new Vec2(5f, 5f));
+            game.Host.Release();
+        }
+
         game.Host.RunFrames(600);
 
-        Assert.Same(hostInput, game.Scene.InputSource);
+        Assert.Same(game.Host.Input, HostSource(game));
         Assert.Contains("demo: the player took the pointer", game.Scene.Log.Messages);
         Assert.Equal(0, demo.LevelsWon);
         Assert.Equal(0, game.Manager.Progress.Level);
@@ -84,15 +93,18 @@ public sealed class DemoPlayerTests
               B Blue 1
             """);
         using var game = GameFixture.Started(LevelLoader.Build([level], BoardArt.For([level])));
-        var hostInput = game.Scene.InputSource;
         var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
 
-        Assert.True(game.Host.RunUntil(() => game.Scene.InputSource == hostInput, 200), "the demo kept the pointer");
+        Assert.True(game.Host.RunUntil(() => HostSource(game) == game.Host.Input, 200), "the demo kept the pointer");
 
         Assert.Equal(GameState.Gameplay, game.Manager.GameState);
         Assert.Equal(0, demo.LevelsWon);
         Assert.Contains("demo: no solution found for level 'walled'", game.Scene.Log.Messages);
     }
+
+    /// <summary>The source behind the keyboard, which stands in front of whatever the scene reads.</summary>
+    private static Engine.Input.IInputSource? HostSource(GameFixture game) =>
+        game.Scene.InputSource is Linktower.Keyboard.KeyboardPointer keyboard ? keyboard.Host : game.Scene.InputSource;
 
     private static UIButton Button(GameFixture game, string name) => game.Scene.Find(name, includeInactive: true)!.GetComponent<UIButton>()!;
 

@@ -10,7 +10,7 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class DragEdgeCaseTests
 {
-    private const string BOARD = """
+    internal const string BOARD = """
         howManyColors: 3
         board:
           E . . C

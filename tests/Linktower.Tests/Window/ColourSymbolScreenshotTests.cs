@@ -58,16 +58,20 @@ public sealed class ColourSymbolScreenshotTests
             }
 
             MouseDragWindowTests.Xdo("mousemove", "--window", window, tapX.ToString(CultureInfo.InvariantCulture), tapY.ToString(CultureInfo.InvariantCulture));
+            // Held for a moment of real time, as a finger is, whatever the machine's frame rate.
+            RunFor(host, 0.1);
             MouseDragWindowTests.Xdo("mousedown", "1");
-            Frames(host, 3);
+            RunFor(host, 0.15);
             MouseDragWindowTests.Xdo("mouseup", "1");
-            for (var frame = 0; frame < 120 && GameManager.instance.GameState != GameState.Gameplay; frame++)
+            var until = host.Scene.Time.RealTime + 3.0;
+            while (host.Scene.Time.RealTime < until && GameManager.instance.GameState != GameState.Gameplay)
             {
                 host.RunFrame();
             }
 
             Assert.Equal(GameState.Gameplay, GameManager.instance.GameState);
-            Frames(host, (int)(GameManager.CAMERA_GLIDE_SECONDS * 60) + 30);
+            // Frames run unpaced here: wait out the camera's glide in time, not in frames.
+            RunFor(host, GameManager.CAMERA_GLIDE_SECONDS + 0.5);
             var level = GameManager.instance.CurrentLevel!;
 
             foreach (var drag in FiveColourBoard.Drags)
@@ -75,7 +79,7 @@ public sealed class ColourSymbolScreenshotTests
                 Drag(host, window, definition, drag);
             }
 
-            Frames(host, 150);
+            RunFor(host, 2.5);
 
             // The symbols of the full nodes (an open node's middle shows a white dot over its symbol), and those of the
             // pieces and the marker in the open, not of the pieces hidden in a node's cell.
@@ -124,6 +128,15 @@ public sealed class ColourSymbolScreenshotTests
         var height = host.Scene.Screen.Height;
         MouseDragWindowTests.Xdo("mousemove", "--window", window, Text((int)MathF.Round(point.X)), Text(height - 1 - (int)MathF.Round(point.Y)));
         Frames(host, 3);
+    }
+
+    private static void RunFor(DesktopHost host, double seconds)
+    {
+        var until = host.Scene.Time.RealTime + seconds;
+        while (host.Scene.Time.RealTime < until)
+        {
+            host.RunFrame();
+        }
     }
 
     private static void Frames(DesktopHost host, int count)

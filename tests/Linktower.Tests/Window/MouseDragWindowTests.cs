@@ -22,7 +22,7 @@ public sealed class MouseDragWindowTests
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-drag-shots");
 
     /// <summary>The camera's glide and the win screen's close, with room for a slow frame or two.</summary>
-    private static readonly int SETTLE_MS = (int)(GameManager.CAMERA_GLIDE_SECONDS * 1000) + 800;
+    internal static readonly int SETTLE_MS = (int)(GameManager.CAMERA_GLIDE_SECONDS * 1000) + 800;
 
     [Fact]
     public void AMouseDragDrawsAPathThatCompletesTheFirstLevelAndCrossesAPathOnTheNext()
@@ -155,13 +155,13 @@ public sealed class MouseDragWindowTests
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static ScreenSize WindowSize(string window)
+    internal static ScreenSize WindowSize(string window)
     {
         var shell = Xdo("getwindowgeometry", "--shell", window).Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
         return new ScreenSize(int.Parse(shell["WIDTH"], CultureInfo.InvariantCulture), int.Parse(shell["HEIGHT"], CultureInfo.InvariantCulture));
     }
 
-    private static int SavedLevel(TemporaryDirectory data)
+    internal static int SavedLevel(TemporaryDirectory data)
     {
         try
         {
@@ -174,7 +174,7 @@ public sealed class MouseDragWindowTests
         }
     }
 
-    private static int LogCount(TemporaryDirectory data, string line)
+    internal static int LogCount(TemporaryDirectory data, string line)
     {
         try
         {
@@ -194,7 +194,7 @@ public sealed class MouseDragWindowTests
         }
     }
 
-    private static bool WaitFor(Func<bool> condition, int milliseconds)
+    internal static bool WaitFor(Func<bool> condition, int milliseconds)
     {
         for (var waited = 0; waited < milliseconds; waited += 100)
         {

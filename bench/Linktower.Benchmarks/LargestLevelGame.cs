@@ -1,0 +1,31 @@
+using Linktower.Engine.Hosting;
+using Linktower.Engine.UI;
+using Linktower.Game;
+using Linktower.Levels;
+
+namespace Linktower.Benchmarks;
+
+/// <summary>The main scene, headless, on the largest shipped level: in play, started from the menu and the camera at rest.</summary>
+internal static class LargestLevelGame
+{
+    /// <summary>Starts it with its save in <paramref name="data"/>; <paramref name="level"/> is the level in play.</summary>
+    public static HeadlessHost Start(string data, out GameManager manager, out LevelDefinition level)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var files = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).ToList();
+        var levels = files.Select(LevelParser.ParseFile).ToList();
+        var largest = levels.IndexOf(levels.MaxBy(l => l.Rows * l.Columns)!);
+        level = levels[largest];
+
+        Directory.CreateDirectory(data);
+        PlayerProgressHelper.DataDirectory = data;
+        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = largest });
+        var host = new HeadlessHost();
+        manager = GameScene.Compose(host.Scene, GameSceneServices.ForProgram(data, content, host.Scene.Log));
+        host.RunSeconds(1); // the menu takes clicks once it has faded in
+        host.PressScreen(host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
+        host.Release();
+        host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 1);
+        return manager.GameState == GameState.Gameplay ? host : throw new InvalidOperationException("the level did not come into play");
+    }
+}

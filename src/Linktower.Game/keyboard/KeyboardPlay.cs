@@ -1,0 +1,278 @@
+using Linktower.Board;
+using Linktower.Engine.Input;
+using Linktower.Engine.Scenes;
+using Linktower.Game;
+using Linktower.Gui;
+using Linktower.Paths;
+
+namespace Linktower.Keyboard;
+
+/// <summary>
+/// Play with the keyboard. A cursor stands on one cell of the board: Tab moves it to the next node or loose path end
+/// in reading order (wrapping round), the arrows move it a cell, Enter or Space takes what stands there. While a
+/// drag is held, each arrow lays the path one cell on, Enter or Space lets go, and so does Escape, which is then
+/// kept from the rest of the game (it is the back key otherwise). The keys never touch the paths themselves: they
+/// become the pointer of the frame's input (a press on the taken node's screen point, moves to the next cells'
+/// points, a release), so the pointer's own dispatch decides everything, exactly as for the mouse. A drag the game
+/// ends by itself (a completed path) is let go on the next frame.
+/// The first key shows the cursor without acting, and it stays in play from level to level; moving or pressing the
+/// mouse hides it again and hands the pointer back (letting go of a keyboard drag first). The hand overlay's key, the stats overlay's and the
+/// fullscreen shortcuts are not among these keys.
+/// </summary>
+public sealed class KeyboardPlay : Behaviour
+{
+    public const string NAME = "Keyboard Play";
+
+    /// <summary>How far, in screen pixels, the mouse must move between two frames to count as used.</summary>
+    private const float MOUSE_STILL = 0.5f;
+
+    private GameManager? _manager;
+    private SceneObject? _level;
+    private GridField? _cursor;
+    private SceneObject _frame = null!;
+    private bool _showing;
+    private bool _held;
+    private bool _mouseKnown;
+    private Vec2 _lastMouse;
+
+    /// <summary>The cell the keyboard is on; none until a key is pressed, and none out of play.</summary>
+    public GridField? Cursor => _cursor.IsMissing() ? null : _cursor;
+
+    /// <summary>Whether a drag made with the keyboard is held.</summary>
+    public bool IsHolding => _held;
+
+    /// <summary>The frame that shows the cursor on the board.</summary>
+    public SceneObject Highlight => _frame;
+
+    /// <summary>Adds the keyboard to the scene, in front of whatever input source the host gave it.</summary>
+    public static KeyboardPlay AddTo(Scene scene)
+    {
+        var play = scene.CreateObject(NAME).AddComponent<KeyboardPlay>();
+        scene.InputSource = new KeyboardPointer(scene.InputSource, play);
+        return play;
+    }
+
+    protected override void Awake() => _frame = KeyboardHighlight.Build(Object);
+
+    /// <summary>
+    /// A source set on the scene after this one (a test's script, a driver of its own) is put behind the keyboard
+    /// too, from the next frame; its pointer starting elsewhere is not the mouse moving.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Scene.InputSource is not KeyboardPointer { Play: var play } || play != this)
+        {
+            Scene.InputSource = new KeyboardPointer(Scene.InputSource, this);
+            _mouseKnown = false;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var cursor = Cursor;
+        var shown = _showing && _level is not null && cursor is not null;
+        if (shown != _frame.ActiveSelf)
+        {
+            _frame.SetActive(shown);
+        }
+
+        if (shown)
+        {
+            _frame.Position = cursor!.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
+            _frame.LocalScale = _held ? Vec3.One : KeyboardHighlight.ScaleAt(Scene.Time.RealTime);
+        }
+    }
+
+    /// <summary>Called in the input phase with the host's input of the frame; takes over its pointer while the keyboard plays.</summary>
+    internal void Apply(ref InputSnapshot input)
+    {
+        var mouseUsed = TrackMouse(input);
+        var level = PlayedLevel();
+        if (level != _level)
+        {
+            // A player on the keys finds the cursor waiting on the next level's first node.
+            _level = level;
+            _cursor = _showing && level is not null ? KeyboardBoard.NextTakeable(level, null) : null;
+            _held = false;
+        }
+
+        if (level is null)
+        {
+            return;
+        }
+
+        if (mouseUsed)
+        {
+            _showing = false;
+            if (_held)
+            {
+                LetGo(ref input, level);
+            }
+
+            return;
+        }
+
+        if (_cursor.IsMissing())
+        {
+            _cursor = null;
+        }
+
+        if (_held)
+        {
+            Hold(ref input, level);
+        }
+        else if (_showing && _cursor is not null)
+        {
+            Choose(ref input, level);
+        }
+        else if (IsOwnKey(input.KeysDown))
+        {
+            _showing = true;
+            _cursor ??= KeyboardBoard.NextTakeable(level, null);
+            if (_cursor is not null)
+            {
+                PointAt(ref input, level, taking: false);
+            }
+        }
+    }
+
+    /// <summary>No drag held: the keys move the cursor or take what it is on.</summary>
+    private void Choose(ref InputSnapshot input, SceneObject level)
+    {
+        var keys = input.KeysDown;
+        var cursor = _cursor!;
+        if (keys.Contains(Key.Enter) || keys.Contains(Key.Space))
+        {
+            if (KeyboardBoard.HasTakeable(level, cursor))
+            {
+                PointAt(ref input, level, taking: true);
+                input.PointerDown = true;
+                input.PointerHeld = true;
+                _held = true;
+                return;
+            }
+        }
+        else if (keys.Contains(Key.Tab))
+        {
+            _cursor = KeyboardBoard.NextTakeable(level, cursor) ?? cursor;
+        }
+        else if (Step(keys) is var (dx, dz))
+        {
+            _cursor = KeyboardBoard.Neighbour(level, cursor, dx, dz) ?? cursor;
+        }
+
+        PointAt(ref input, level, taking: false);
+    }
+
+    /// <summary>A drag held: an arrow moves the pointer a cell on (none off the board or over a hole), Enter, Space or Escape let go.</summary>
+    private void Hold(ref InputSnapshot input, SceneObject level)
+    {
+        var keys = input.KeysDown;
+        if (level.GetComponent<DragMove>() is not { clickedOnSourceOrTrail: true })
+        {
+            LetGo(ref input, level);
+        }
+        else if (keys.Contains(Key.Escape))
+        {
+            input.KeysDown = keys.Without(Key.Escape);
+            LetGo(ref input, level);
+        }
+        else if (keys.Contains(Key.Enter) || keys.Contains(Key.Space))
+        {
+            LetGo(ref input, level);
+        }
+        else
+        {
+            if (Step(keys) is var (dx, dz) && KeyboardBoard.Neighbour(level, _cursor!, dx, dz) is { } next)
+            {
+                _cursor = next;
+            }
+
+            PointAt(ref input, level, taking: false);
+            input.PointerHeld = true;
+        }
+    }
+
+    private void LetGo(ref InputSnapshot input, SceneObject level)
+    {
+        _held = false;
+        if (Cursor is not null)
+        {
+            PointAt(ref input, level, taking: false);
+        }
+
+        input.PointerDown = false;
+        input.PointerHeld = false;
+        input.PointerUp = true;
+    }
+
+    /// <summary>The pointer on the cursor's cell, not pressed; <paramref name="taking"/> aims at a loose end rather than past it.</summary>
+    private void PointAt(ref InputSnapshot input, SceneObject level, bool taking)
+    {
+        input.PointerDown = false;
+        input.PointerHeld = false;
+        input.PointerUp = false;
+        if (Scene.MainCamera is { } camera)
+        {
+            var aim = KeyboardBoard.Aim(level, _cursor!, camera.Object.Position, taking);
+            var screen = camera.WorldToScreenPoint(aim);
+            input.PointerPosition = new Vec2(screen.X, screen.Y);
+        }
+    }
+
+    /// <summary>Whether the mouse was moved or pressed (or is held) since the last frame.</summary>
+    private bool TrackMouse(in InputSnapshot input)
+    {
+        var moved = _mouseKnown && Vec2.DistanceSquared(input.PointerPosition, _lastMouse) > MOUSE_STILL * MOUSE_STILL;
+        _lastMouse = input.PointerPosition;
+        _mouseKnown = true;
+        return moved || input.PointerDown || input.PointerHeld;
+    }
+
+    /// <summary>
+    /// The level in play, while its paths can still be drawn and no other screen (the menu brought back over the
+    /// board, the pause) stands over it; none in the menu, after a win and between levels.
+    /// </summary>
+    private SceneObject? PlayedLevel()
+    {
+        if (_manager.IsMissing())
+        {
+            _manager = Scene.FindFirst<GameManager>();
+        }
+
+        if (_manager is not { GameState: GameState.Gameplay } || _manager.CurrentLevel is not { } level || level.IsMissing()
+            || IsScreenOverBoard())
+        {
+            return null;
+        }
+
+        return level.GetComponent<LevelManager>() is { } registry && registry.CheckIfAllNodesConnected() ? null : level;
+    }
+
+    /// <summary>Whether a screen other than the gameplay band shows (even fading in or out): the menu, the pause, the win card.</summary>
+    private static bool IsScreenOverBoard()
+    {
+        var panels = GUISystem.instance?.allGuiPanels;
+        for (var i = 0; panels is not null && i < panels.Count; i++)
+        {
+            var panel = panels[i];
+            if (panel.nameID != PanelNameID.Gameplay && panel.View is { } view && view.Object.ActiveInHierarchy && view.Alpha > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The step of the frame's arrow key, in columns and rows (screen up is −z); none without one.</summary>
+    private static (int Dx, int Dz)? Step(KeySet keys) =>
+        keys.Contains(Key.Left) ? (-1, 0)
+        : keys.Contains(Key.Right) ? (1, 0)
+        : keys.Contains(Key.Up) ? (0, -1)
+        : keys.Contains(Key.Down) ? (0, 1)
+        : null;
+
+    internal static bool IsOwnKey(KeySet keys) =>
+        keys.Contains(Key.Tab) || keys.Contains(Key.Enter) || keys.Contains(Key.Space) || Step(keys) is not null;
+}
