@@ -1,3 +1,4 @@
+using System.Globalization;
 using Linktower.Engine.Time;
 
 namespace Linktower.Engine.Diagnostics;
@@ -23,7 +24,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message)
 /// <summary>
 /// The debug log: info, warning and error lines, kept in memory (tests read them), and optionally written to
 /// <see cref="FILE_NAME"/> in the data directory and echoed to the console. Lines may come from any thread (the quit
-/// signal arrives on its own). A log file that fails to take a line is dropped rather than failing the game.
+/// signal arrives on its own). A log file that fails to take a line is dropped rather than failing the game. A file
+/// that has reached <see cref="FileLimit"/> takes only warnings and errors, so a launch left playing for days (the
+/// self-play does ten thousand levels in a minute) cannot fill the disk with its routine lines.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -37,6 +40,12 @@ public sealed class DebugLog : IDisposable
     private TextWriter? _file;
     private IClock? _clock;
     private int _memoryLimit = 10_000;
+    private long _fileLimit = DEFAULT_FILE_LIMIT;
+    private long _fileLength;
+    private bool _fileFull;
+
+    /// <summary>About a lifetime of play, or four thousand levels of self-play.</summary>
+    public const long DEFAULT_FILE_LIMIT = 32L * 1024 * 1024;
 
     /// <summary>A snapshot of the lines kept in memory, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => Snapshot();
@@ -58,6 +67,20 @@ public sealed class DebugLog : IDisposable
             {
                 _memoryLimit = value;
                 Trim();
+            }
+        }
+    }
+
+    /// <summary>How long (in characters, about bytes) the file may grow with info lines; past it only warnings and errors go in.</summary>
+    public long FileLimit
+    {
+        get => _fileLimit;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            lock (_lock)
+            {
+                _fileLimit = value;
             }
         }
     }
@@ -101,7 +124,7 @@ public sealed class DebugLog : IDisposable
                 // Lines written before the file opened (the window opens while a worker opens the log) belong to this launch too.
                 foreach (var entry in _entries)
                 {
-                    WriteToFile(entry.ToString());
+                    WriteToFile(entry);
                 }
             }
         }
@@ -138,6 +161,8 @@ public sealed class DebugLog : IDisposable
         {
             _file = writer;
             FilePath = path;
+            _fileLength = 0;
+            _fileFull = false;
         }
     }
 
@@ -155,25 +180,36 @@ public sealed class DebugLog : IDisposable
         lock (_lock)
         {
             Keep(entry);
-            var line = entry.ToString();
-            WriteToFile(line);
+            WriteToFile(entry);
             if (EchoToConsole)
             {
-                (EchoTarget ?? Console.Error).WriteLine(line);
+                (EchoTarget ?? Console.Error).WriteLine(entry.ToString());
             }
         }
     }
 
-    private void WriteToFile(string line)
+    private void WriteToFile(LogEntry entry)
     {
-        if (_file is null)
+        if (_file is null || (_fileFull && entry.Level == LogLevel.Info))
         {
             return;
         }
 
+        if (!_fileFull && _fileLength >= _fileLimit)
+        {
+            _fileFull = true;
+            WriteToFile(new LogEntry(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"{FILE_NAME} has reached {_fileLimit / (1024.0 * 1024.0):0.##} MB: from here on it takes only warnings and errors")));
+            if (entry.Level == LogLevel.Info)
+            {
+                return;
+            }
+        }
+
+        var line = _clock is null ? entry.ToString() : $"{_clock.LocalNow:HH:mm:ss.fff} {entry}";
         try
         {
-            _file.WriteLine(_clock is null ? line : $"{_clock.LocalNow:HH:mm:ss.fff} {line}");
+            _file.WriteLine(line);
+            _fileLength += line.Length + 1;
         }
         catch (IOException e)
         {

@@ -183,7 +183,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         publisher?.GameStarted(Progress.Level.ToString(CultureInfo.InvariantCulture));
         if (floorTower.floorsTower.Count == 0)
         {
-            // Used up: a fresh tower at the origin, its two highest floors dropped, levels go on from its third.
+            // Used up: a fresh tower at the origin, its two highest floors dropped, levels go on from its third. The
+            // empty one goes, or a long session would gather one per tower.
+            floorTower.Object.Destroy();
             floorTower = Scene.Instantiate(towerTemplate!, Vec3.Zero, Quat.Identity).GetComponent<FloorTowerCollection>()!;
             DropTopFloors(2);
             var height = GameplayConfiguration.instance?.beginningCameraHeight ?? 0f;

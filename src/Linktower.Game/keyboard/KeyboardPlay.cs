@@ -273,6 +273,6 @@ public sealed class KeyboardPlay : Behaviour
         : keys.Contains(Key.Down) ? (0, 1)
         : null;
 
-    private static bool IsOwnKey(KeySet keys) =>
+    internal static bool IsOwnKey(KeySet keys) =>
         keys.Contains(Key.Tab) || keys.Contains(Key.Enter) || keys.Contains(Key.Space) || Step(keys) is not null;
 }

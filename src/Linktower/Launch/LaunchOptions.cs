@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     /// <summary>Run the game with no window, on fixed steps.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The game plays itself through the pointer.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>Echo the log to the console, and print stack traces of failures.</summary>
     public bool Verbose { get; init; }
 

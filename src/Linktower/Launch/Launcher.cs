@@ -109,13 +109,23 @@ internal static class Launcher
         }
     }
 
+    /// <summary>The game's scene, played by the demo when asked: at a person's pace in the window, flat out headless.</summary>
+    private static void Compose(Engine.Scenes.Scene scene, GameSceneServices services, LaunchOptions options)
+    {
+        GameScene.Compose(scene, services);
+        if (options.Demo)
+        {
+            Demo.DemoPlayer.AddTo(scene, options.Headless ? Demo.DemoPace.Headless : Demo.DemoPace.Human);
+        }
+    }
+
     private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile, TextWriter output, bool firstLaunch)
     {
         var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = firstLaunch };
         using var host = DesktopHost.Open(window, log, scene =>
         {
             logFile.GetAwaiter().GetResult();
-            GameScene.Compose(scene, services);
+            Compose(scene, services, options);
         });
         var frames = host.Run(options.Frames, options.ScreenshotPath);
         log.Info($"quit after {frames} frames");
@@ -129,7 +139,7 @@ internal static class Launcher
         var lastFrameEnd = clock.MonotonicSeconds;
         using var signals = new QuitSignals();
         var host = new HeadlessHost(log: log);
-        GameScene.Compose(host.Scene, services);
+        Compose(host.Scene, services, options);
         var frames = 0;
         while (frames < (options.Frames ?? int.MaxValue) && !host.Scene.App.QuitRequested && !signals.Requested)
         {

@@ -14,6 +14,8 @@ internal static class OptionParser
           --screenshot PATH  write the last drawn frame to PATH as a PNG
           --headless         run without a window on fixed 1/60 s steps (until --frames, the game quits, or Ctrl+C)
           --verbose          echo the log to the console and show stack traces
+          --demo             the game plays itself, level after level, through the pointer
+                             (at a person's pace in the window, as fast as frames run with --headless)
         """ + "\n" + LevelToolOptions.USAGE + "\n" + """
           --help             show this text
           --stats            print the frame count and frame times (median, p95, p99, worst) on exit
@@ -32,7 +34,7 @@ internal static class OptionParser
             var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
             var name = equals > 0 ? arg[..equals] : arg;
             var inlineValue = equals > 0 ? arg[(equals + 1)..] : null;
-            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless" or "--stats" or "--no-vsync")
+            if (inlineValue is not null && name is "--help" or "-h" or "--verbose" or "--headless" or "--demo" or "--stats" or "--no-vsync")
             {
                 return (null, $"{name} takes no value");
             }
@@ -63,6 +65,9 @@ internal static class OptionParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--stats":
                     options = options with { Stats = true };

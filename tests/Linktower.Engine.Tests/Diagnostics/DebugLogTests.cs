@@ -70,6 +70,29 @@ public class DebugLogTests
     }
 
     [Fact]
+    public void AFileAtItsLimitTakesOnlyWarningsAndErrorsAndSaysSoOnce()
+    {
+        using var dir = new TempDirectory();
+        using var log = new DebugLog { FileLimit = 2 * 1024 * 1024 };
+        log.OpenFile(dir.Path);
+        var line = new string('x', 1023);
+        for (var i = 0; i < 3 * 1024; i++)
+        {
+            log.Info(line);
+        }
+
+        log.Warning("careful");
+        log.Info("routine");
+        log.Error("bad");
+
+        var lines = File.ReadAllLines(dir.File(DebugLog.FILE_NAME));
+        Assert.Equal(2 * 1024, lines.Count(l => l == line));
+        Assert.Equal(["warning: game.log has reached 2 MB: from here on it takes only warnings and errors", "warning: careful", "error: bad"], lines[(2 * 1024)..]);
+        Assert.Equal("routine", log.Messages[^2]); // memory keeps its own, shorter, count
+        Assert.Equal(DebugLog.DEFAULT_FILE_LIMIT, new DebugLog().FileLimit);
+    }
+
+    [Fact]
     public void TheConsoleEchoIsOnlyOnRequest()
     {
         var console = new StringWriter();

@@ -173,7 +173,7 @@ public sealed class GameManagerTests
         var fresh = game.Manager.FloorTower!;
         Assert.NotSame(used, fresh);
         Assert.Empty(used.floorsTower);
-        Assert.False(used.Object.IsDestroyed, "the used tower is left in place");
+        Assert.True(used.Object.IsDestroyed, "the used tower stays behind");
         Assert.Equal(Vec3.Zero, fresh.Object.Position);
         Assert.Equal(GameScene.TOWER_STOREYS - 3, fresh.floorsTower.Count);
         Assert.Equal("Storey 04", fresh.floorsTower[0].Name);

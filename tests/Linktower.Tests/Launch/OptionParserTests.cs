@@ -12,6 +12,8 @@ public sealed class OptionParserTests
         Assert.Null(error);
         Assert.Equal(new LaunchOptions { DataDirectory = "/tmp/a b", Frames = 120, ScreenshotPath = "out.png", Verbose = true }, options);
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 3 }, OptionParser.Parse(["--headless", "--frames", "3"]).Options);
+        Assert.Equal(new LaunchOptions { Demo = true, Headless = true }, OptionParser.Parse(["--demo", "--headless"]).Options);
+        Assert.Equal(new LaunchOptions { Demo = true }, OptionParser.Parse(["--demo"]).Options);
         Assert.Equal(new LaunchOptions(), OptionParser.Parse([]).Options);
         Assert.True(OptionParser.Parse(["--help"]).Options!.Help);
     }
@@ -26,6 +28,7 @@ public sealed class OptionParserTests
     [InlineData("--data-dir needs a directory", "--data-dir")]
     [InlineData("--screenshot needs a file path", "--screenshot=")]
     [InlineData("--verbose takes no value", "--verbose=1")]
+    [InlineData("--demo takes no value", "--demo=yes")]
     [InlineData("--screenshot needs a window; it cannot go with --headless", "--headless", "--screenshot", "x.png")]
     public void RefusesAWrongCommandLineSayingWhatIsWrong(string expected, params string[] args)
     {
