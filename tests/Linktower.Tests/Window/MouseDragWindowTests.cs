@@ -19,6 +19,8 @@ namespace Linktower.Tests.Window;
 /// </summary>
 public sealed class MouseDragWindowTests
 {
+    private const int STEPS_PER_CELL = 6;
+
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-drag-shots");
 
     /// <summary>The camera's glide and the win screen's close, with room for a slow frame or two.</summary>
@@ -129,10 +131,12 @@ public sealed class MouseDragWindowTests
         for (var i = 1; i < cells.Length; i++)
         {
             var (toX, toY) = cell(cells[i].Row, cells[i].Column);
-            for (var step = 1; step <= 4; step++)
+            // Slow enough that even a machine drawing a few frames a second sees the pointer in every cell on the way,
+            // so corners are turned where the test means them rather than resolved as jumps.
+            for (var step = 1; step <= STEPS_PER_CELL; step++)
             {
-                Xdo("mousemove", "--window", window, Text(x + ((toX - x) * step / 4)), Text(y + ((toY - y) * step / 4)));
-                Thread.Sleep(40);
+                Xdo("mousemove", "--window", window, Text(x + ((toX - x) * step / STEPS_PER_CELL)), Text(y + ((toY - y) * step / STEPS_PER_CELL)));
+                Thread.Sleep(60);
             }
 
             (x, y) = (toX, toY);
