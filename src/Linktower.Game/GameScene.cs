@@ -33,9 +33,12 @@ internal static partial class GameScene
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
         ColourBlindAid.Load(services.DataDirectory, scene.Log);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
+        // The level files, the configuration and the sounds need nothing of each other, so they load side by side.
+        var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;
+        var sounds = Task.Run(() => SoundBank.Shared);
         ConfigurationCheck.All(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;
-        levels.AllLevels = [.. services.Levels ?? ContentLevels(services.ContentFolder)];
+        levels.AllLevels = [.. services.Levels ?? contentLevels!.GetAwaiter().GetResult()];
         var gameplay = GameplayConfiguration.instance!;
 
         SetEnvironment(scene);
@@ -44,7 +47,7 @@ internal static partial class GameScene
         AddEventServices(scene);
         AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
-        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
+        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, sounds.GetAwaiter().GetResult());
         KeyboardPlay.AddTo(scene);
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);

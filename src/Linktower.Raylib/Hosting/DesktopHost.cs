@@ -43,6 +43,11 @@ public sealed class DesktopHost : IDisposable
         // Set before the worker starts, so that the sound device reports at the same level as the window.
         RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
+        if (options.WarmUpFrameCode)
+        {
+            FrameCodeWarmUp.Start();
+        }
+
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
         // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL. The sound
         // device, which needs no window, opens there first.
@@ -63,7 +68,7 @@ public sealed class DesktopHost : IDisposable
             compose?.Invoke(scene);
             if (options.WarmUpFrameCode)
             {
-                FrameCodeWarmUp.Start();
+                FrameCodeWarmUp.StartFor(scene);
             }
 
             return scene;

@@ -5,9 +5,10 @@ using Linktower.Engine.Scenes;
 namespace Linktower.Raylib.Hosting;
 
 /// <summary>
-/// Compiles the frame's code (the engine's frame loop, drawing and UI, the backend's, and Raylib-cs's entry points) on
-/// a spare core while the window opens, so the first frame does not wait for the just-in-time compiler method by
-/// method. A launch after one that quit normally has the runtime's start-up profile for this; the first launch has
+/// Compiles the frame's code on spare cores, so the first frame does not wait for the just-in-time compiler method by
+/// method: the engine's frame loop, drawing and UI, the backend's, and Raylib-cs's entry points from the moment the
+/// window starts to open (the renderer is made as soon as it is open), then the scene's own components once it is
+/// composed. A launch after one that quit normally has the runtime's start-up profile for this; the first launch has
 /// none, and its first frame took about 28 ms against 10 ms (start-up to the first frame, measured interleaved: 1.35
 /// against 1.24 times a bare Raylib-cs window). With the profile it only competes with it, so it is for launches
 /// without one. The main thread never waits for it: a method both need is compiled by whichever gets there first.
@@ -22,26 +23,55 @@ internal static class FrameCodeWarmUp
         "Linktower.Engine.Tweening", "Linktower.Engine.Routines", "Linktower.Engine.Animation", "Raylib_cs",
     ];
 
-    public static void Start() => Task.Run(Run);
+    public static void Start() => Task.Run(CompileFrameCode);
 
-    private static void Run()
+    /// <summary>Compiles the methods of the types of <paramref name="scene"/>'s components: their hooks run in the first frame.</summary>
+    public static void StartFor(Scene scene)
+    {
+        var types = new HashSet<Type>();
+        foreach (var root in scene.Roots)
+        {
+            foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+            {
+                types.Add(component.GetType());
+            }
+        }
+
+        Task.Run(() =>
+        {
+            foreach (var type in types)
+            {
+                Compile(type);
+            }
+        });
+    }
+
+    private static void CompileFrameCode()
     {
         foreach (var assembly in (ReadOnlySpan<Assembly>)[typeof(FrameCodeWarmUp).Assembly, typeof(Scene).Assembly, typeof(Raylib_cs.Rlgl).Assembly])
         {
             foreach (var type in assembly.GetTypes())
             {
-                if (type.ContainsGenericParameters || !Array.Exists(_namespaces, n => type.Namespace == n))
+                if (Array.Exists(_namespaces, n => type.Namespace == n))
                 {
-                    continue;
+                    Compile(type);
                 }
+            }
+        }
+    }
 
-                foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                {
-                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
-                    {
-                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    }
-                }
+    private static void Compile(Type type)
+    {
+        if (type.ContainsGenericParameters)
+        {
+            return;
+        }
+
+        foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
         }
     }

@@ -51,6 +51,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         RL.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(environment.BackgroundTop), ColorConvert.ToRaylib(environment.BackgroundBottom));
         Rlgl.DrawRenderBatchActive();
 
+        // The UI's new text sizes rasterise on workers while the meshes draw; the draw list does not change meanwhile.
+        var ui = _uiDrawList.Build(scene);
+        _painter.Prefetch(ui, height);
         var camera = scene.MainCamera;
         if (camera is not null)
         {
@@ -58,7 +61,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         BeginPixelSpace(width, height);
-        _painter.Draw(_uiDrawList.Build(scene), height);
+        _painter.Draw(ui, height);
     }
 
     /// <summary>Draws the frame figures over the finished picture (after <see cref="Draw"/>, in the same frame).</summary>

@@ -24,6 +24,22 @@ internal sealed class UiPainter : IDisposable
         _textures = new TextureCache(contentDirectory);
     }
 
+    /// <summary>Starts rasterising, on workers, the font sizes of the items' texts that have no atlas yet.</summary>
+    public void Prefetch(ReadOnlySpan<UIDrawItem> items, float screenHeight)
+    {
+        foreach (ref readonly var item in items)
+        {
+            if (item.Graphic is UIText text && Shows(text, item.Alpha))
+            {
+                var pixelSize = (int)MathF.Round(text.FontSize * UiFrame.Of(item, screenHeight).Scale.Y);
+                if (pixelSize > 0)
+                {
+                    _fonts.Prefetch(pixelSize);
+                }
+            }
+        }
+    }
+
     /// <summary>Draws the items in order; the current projection must be pixel space, y down.</summary>
     public void Draw(ReadOnlySpan<UIDrawItem> items, float screenHeight)
     {
@@ -77,7 +93,7 @@ internal sealed class UiPainter : IDisposable
         var tint = ColorConvert.ToRaylib(text.Color with { A = 1f }, alpha);
         var size = text.FontSize * frame.Scale.Y;
         var pixelSize = (int)MathF.Round(size);
-        if (tint.A == 0 || string.IsNullOrEmpty(text.Text) || pixelSize <= 0)
+        if (!Shows(text, alpha) || pixelSize <= 0)
         {
             return;
         }
@@ -98,6 +114,9 @@ internal sealed class UiPainter : IDisposable
 
         Rlgl.PopMatrix();
     }
+
+    private static bool Shows(UIText text, float alpha) =>
+        ColorConvert.ToRaylib(text.Color with { A = 1f }, alpha).A != 0 && !string.IsNullOrEmpty(text.Text);
 
     /// <summary>Lines of white text on a dark box in the top-left corner, above everything else: the frame figures.</summary>
     public void DrawCornerText(ReadOnlySpan<char> text, int pixelSize)

@@ -102,6 +102,21 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void AmongSeveralMalformedLevelsTheFirstInNameOrderIsTheOneNamed()
+    {
+        using var folder = new TemporaryDirectory();
+        for (var i = 1; i <= 40; i++)
+        {
+            var colour = i is 17 or 29 or 38 ? "Pink" : "Red";
+            File.WriteAllText(folder.File($"{i:00}.level"), $"howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB {colour} 1\n");
+        }
+
+        var error = Assert.Throws<DataFormatException>(() => LevelLoader.LoadAll(folder.Path));
+
+        Assert.StartsWith($"{folder.File("17.level")}:6:", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AFolderWithoutLevelsIsRefused()
     {
         using var folder = new TemporaryDirectory();
