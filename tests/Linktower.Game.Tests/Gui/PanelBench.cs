@@ -28,16 +28,16 @@ internal sealed class PanelBench : IDisposable
         var events = template.Root.CreateChild("EventSystem");
         events.AddComponent<UIInputDispatcher>();
         events.AddComponent<GUIEventSystemLock>();
-        foreach (var spec in panels)
+        foreach (var wanted in panels)
         {
-            var obj = template.Root.CreateChild(spec.Name);
+            var obj = template.Root.CreateChild(wanted.Name);
             var panel = obj.AddComponent<GUIPanel>();
-            panel.nameID = spec.Id;
-            panel.panelType = spec.Type;
-            panel.guiPanelAnimType = spec.Anim;
-            panel.enabelAndDisableGO = spec.DisableView;
-            panel.isPanelVisible = spec.Visible;
-            if (spec.WithView)
+            panel.nameID = wanted.Id;
+            panel.panelType = wanted.Type;
+            panel.guiPanelAnimType = wanted.Anim;
+            panel.enabelAndDisableGO = wanted.DisableView;
+            panel.isPanelVisible = wanted.Visible;
+            if (wanted.WithView)
             {
                 var view = obj.CreateChild("View");
                 view.AddComponent<FadeGroup>();
