@@ -1,3 +1,7 @@
+using Linktower.Board;
+using Linktower.Engine.Diagnostics;
+using Linktower.Game.Tests.Flow;
+using Linktower.Levels;
 using Linktower.Engine.Scenes;
 using Linktower.Raylib.Hosting;
 using Raylib_cs;
@@ -7,6 +11,28 @@ namespace Linktower.Tests.Window;
 /// <summary>Running a game's window for a while and reading back what it drew, for the window tests that script the game.</summary>
 internal static class GameWindow
 {
+    /// <summary>Skips without a display, and fails with the reason when one is set but no window can open.</summary>
+    public static void RequireDisplay()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
+        Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
+    }
+
+    /// <summary>The game in a window, unpaced, with <paramref name="level"/> as its only level and its data in <paramref name="data"/>.</summary>
+    public static DesktopHost OpenWithLevel(TemporaryDirectory data, LevelDefinition level, int width = 540, int height = 960)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var services = new GameSceneServices
+        {
+            DataDirectory = data.Path,
+            ContentFolder = content,
+            Publisher = new GameEventRecorder(),
+            Levels = LevelLoader.Build([level], BoardArt.For([level])),
+        };
+        var options = new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height };
+        return DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
+    }
+
     /// <summary>Runs frames, unpaced, until <paramref name="seconds"/> of game time have passed (600 frames at most).</summary>
     public static void RunFor(DesktopHost host, double seconds)
     {

@@ -1,5 +1,4 @@
 using Linktower.Board;
-using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
 using Linktower.Engine.UI;
 using Linktower.Game;
@@ -26,20 +25,11 @@ public sealed class HintScreenshotTests
     [InlineData(1280, 720)]
     public void TheGhostShowsOverItsCellsAndAPathInTheWayPulsesWithItsLine(int width, int height)
     {
-        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
-        Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
+        GameWindow.RequireDisplay();
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var level = LevelParser.Parse("hint-rows.level", HintBoard.TEXT);
-        var services = new GameSceneServices
-        {
-            DataDirectory = data.Path,
-            ContentFolder = content,
-            Publisher = new GameEventRecorder(),
-            Levels = LevelLoader.Build([level], BoardArt.For([level])),
-        };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = GameWindow.OpenWithLevel(data, level, width, height);
         var input = new ScriptedInput();
         host.Scene.InputSource = input;
         RunFor(host, 1.0); // the menu takes clicks once it has faded in

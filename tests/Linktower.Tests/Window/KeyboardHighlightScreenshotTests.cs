@@ -1,5 +1,4 @@
 using Linktower.Board;
-using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Input;
 using Linktower.Engine.UI;
 using Linktower.Game;
@@ -23,20 +22,11 @@ public sealed class KeyboardHighlightScreenshotTests
     [Fact]
     public void TheCursorFrameShowsOnNodesPathsAndTilesAndGoesWithTheMouse()
     {
-        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
-        Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
+        GameWindow.RequireDisplay();
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var board = LevelParser.Parse("five.level", FiveColourBoard.TEXT);
-        var services = new GameSceneServices
-        {
-            DataDirectory = data.Path,
-            ContentFolder = content,
-            Publisher = new GameEventRecorder(),
-            Levels = LevelLoader.Build([board], BoardArt.For([board])),
-        };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = GameWindow.OpenWithLevel(data, board);
         var input = new ScriptedInput();
         host.Scene.InputSource = input;
         GameWindow.RunFor(host, 1); // the menu takes clicks once it has faded in
