@@ -85,15 +85,22 @@ public sealed class GameAudio : Behaviour
         Scene.Audio.PlayEffect(clip, EFFECT_VOLUME, pitch);
     }
 
-    /// <summary>After every update, where a screen may have flipped the switch.</summary>
+    /// <summary>
+    /// After every update, where a screen may have flipped the switch. The music is first asked for in the second
+    /// frame, so that its composing never competes with the window's opening, and starts once it is ready.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (_progress().musicOn && _musicName is not null)
         {
-            _music ??= _bank!.Find(_musicName);
+            if (_music is null && (Scene.Time.FrameCount < 2 || !_bank!.TryFind(_musicName, out _music)))
+            {
+                return;
+            }
+
             if (Scene.Audio.Music != _music)
             {
-                Scene.Audio.PlayMusic(_music!, MUSIC_VOLUME);
+                Scene.Audio.PlayMusic(_music, MUSIC_VOLUME);
             }
         }
         else if (_music is not null && Scene.Audio.Music == _music)

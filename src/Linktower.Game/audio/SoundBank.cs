@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Linktower.Engine.Audio;
 
 namespace Linktower.Audio;
@@ -5,7 +6,8 @@ namespace Linktower.Audio;
 /// <summary>
 /// Every sound of the game, synthesised here at start-up: the sound sets of the audio configuration name them.
 /// The sounds are fixed, so one bank serves every scene of the process (<see cref="Shared"/>). The music, most of the
-/// work, is composed on a worker thread meanwhile; the first to ask for it waits for it.
+/// work, is composed on a worker thread from the first time it is asked for, so a launch pays for it only once its
+/// first frame is up; <see cref="Find"/> waits for it, <see cref="TryFind"/> does not.
 /// </summary>
 public sealed class SoundBank
 {
@@ -24,12 +26,11 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> _shared = new(() => new SoundBank());
 
-    private readonly Task<AudioClip> _music;
+    private readonly Lazy<Task<AudioClip>> _music = new(() => Task.Run(() => MusicLoop.Compose(MUSIC)));
     private readonly Dictionary<string, AudioClip> _effects;
 
     public SoundBank()
     {
-        _music = Task.Run(() => MusicLoop.Compose(MUSIC));
         AudioClip[] effects = [Press(), Piece(), Complete(), Cut(), Win(), Click()];
         _effects = effects.ToDictionary(c => c.Name, StringComparer.Ordinal);
         Names = [.. _effects.Keys, MUSIC];
@@ -42,7 +43,29 @@ public sealed class SoundBank
     public bool Contains(string name) => Names.Contains(name, StringComparer.Ordinal);
 
     /// <summary>The sound named <paramref name="name"/>, or none; asking for the music waits until it is composed.</summary>
-    public AudioClip? Find(string name) => name == MUSIC ? _music.GetAwaiter().GetResult() : _effects.GetValueOrDefault(name);
+    public AudioClip? Find(string name) => name == MUSIC ? _music.Value.GetAwaiter().GetResult() : _effects.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The sound named <paramref name="name"/> if it is ready; false while the music is still being composed (asking
+    /// starts that) and for a name the bank does not make.
+    /// </summary>
+    public bool TryFind(string name, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        if (name != MUSIC)
+        {
+            clip = _effects.GetValueOrDefault(name);
+            return clip is not null;
+        }
+
+        var music = _music.Value;
+        if (music.IsFaulted)
+        {
+            music.GetAwaiter().GetResult();
+        }
+
+        clip = music.IsCompletedSuccessfully ? music.Result : null;
+        return clip is not null;
+    }
 
     /// <summary>A soft rising blip: the finger lands on a node.</summary>
     private static AudioClip Press()

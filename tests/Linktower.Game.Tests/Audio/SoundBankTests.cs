@@ -62,6 +62,22 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void TryFindHasEffectsAtOnceAndTheMusicOnlyOnceComposedWithoutWaitingForIt()
+    {
+        var bank = new SoundBank();
+
+        Assert.True(bank.TryFind(SoundBank.PRESS, out var press));
+        Assert.Same(bank.Find(SoundBank.PRESS), press);
+        Assert.False(bank.TryFind("no such sound", out _));
+        // Composing the music takes tens of milliseconds, begun by this first ask.
+        Assert.False(bank.TryFind(SoundBank.MUSIC, out var early));
+        Assert.Null(early);
+        var music = bank.Find(SoundBank.MUSIC);
+        Assert.True(bank.TryFind(SoundBank.MUSIC, out var ready));
+        Assert.Same(music, ready);
+    }
+
+    [Fact]
     public void EffectsStartAndEndInSilenceSoTheyNeverClick()
     {
         Assert.All(SoundBank.Shared.Names.Where(n => n != SoundBank.MUSIC), name =>
