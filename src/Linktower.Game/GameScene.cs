@@ -33,9 +33,8 @@ internal static partial class GameScene
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
         ColourBlindAid.Load(services.DataDirectory, scene.Log);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
-        // The level files, the configuration and the sounds need nothing of each other, so they load side by side.
+        // The level files and the configuration need nothing of each other, so they load side by side.
         var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;
-        var sounds = Task.Run(() => SoundBank.Shared);
         ConfigurationCheck.All(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;
         levels.AllLevels = [.. services.Levels ?? contentLevels!.GetAwaiter().GetResult()];
@@ -47,7 +46,7 @@ internal static partial class GameScene
         AddEventServices(scene);
         AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
-        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, sounds.GetAwaiter().GetResult());
+        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);

@@ -62,19 +62,21 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void TryFindHasEffectsAtOnceAndTheMusicOnlyOnceComposedWithoutWaitingForIt()
+    public void TryFindHasASoundOnlyOnceMadeAndNeverWaitsForIt()
     {
         var bank = new SoundBank();
 
-        Assert.True(bank.TryFind(SoundBank.PRESS, out var press));
-        Assert.Same(bank.Find(SoundBank.PRESS), press);
-        Assert.False(bank.TryFind("no such sound", out _));
-        // Composing the music takes tens of milliseconds, begun by this first ask.
+        // Making the sounds takes milliseconds, begun by this first ask.
         Assert.False(bank.TryFind(SoundBank.MUSIC, out var early));
         Assert.Null(early);
+        Assert.False(bank.TryFind(SoundBank.PRESS, out _));
         var music = bank.Find(SoundBank.MUSIC);
-        Assert.True(bank.TryFind(SoundBank.MUSIC, out var ready));
-        Assert.Same(music, ready);
+        var press = bank.Find(SoundBank.PRESS);
+
+        Assert.True(bank.TryFind(SoundBank.MUSIC, out var madeMusic));
+        Assert.True(bank.TryFind(SoundBank.PRESS, out var madePress));
+        Assert.Equal((music, press), (madeMusic, madePress));
+        Assert.False(bank.TryFind("no such sound", out _));
     }
 
     [Fact]
