@@ -142,7 +142,8 @@ public sealed class DesktopHost : IDisposable
                 captured = true;
             }
 
-            if (_pacing)
+            // The first frame goes up as soon as it is drawn: there is no earlier one to keep time with.
+            if (_pacing && frames > 1)
             {
                 PaceTo(Scene.App.TargetFrameRate);
             }
