@@ -29,6 +29,7 @@ internal static partial class GameScene
 
     public static GameManager Compose(Scene scene, GameSceneServices services)
     {
+        Json.Metadata = GameJsonContext.Default;
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
         ColourBlindAid.Load(services.DataDirectory, scene.Log);
