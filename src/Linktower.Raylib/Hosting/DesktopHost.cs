@@ -37,7 +37,7 @@ public sealed class DesktopHost : IDisposable
     private bool _presented;
     private bool _disposed;
 
-    private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose)
+    private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose, DisplayClaim display)
     {
         _pacing = options.Pacing;
         // Set before the worker starts, so that the sound device reports at the same level as the window.
@@ -73,6 +73,9 @@ public sealed class DesktopHost : IDisposable
 
             return scene;
         });
+        // After the worker above has started: loading the driver holds the process's library lock, which starting a
+        // thread needs too.
+        display.StartDriverLoad();
         try
         {
             OpenWindow(options);
@@ -117,7 +120,7 @@ public sealed class DesktopHost : IDisposable
 
         // Held until the window's own connection is made, so that the X server cannot reset in between.
         using var display = DisplayProbe.Claim();
-        return new DesktopHost(options, log, compose);
+        return new DesktopHost(options, log, compose, display);
     }
 
     /// <summary>

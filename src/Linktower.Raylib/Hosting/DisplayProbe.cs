@@ -25,22 +25,17 @@ public static unsafe class DisplayProbe
 
     /// <summary>
     /// A connection to the display, held until disposed, that keeps the X server up while a window opens; throws
-    /// <see cref="WindowUnavailableException"/> saying why when no window can open. It also starts loading the
-    /// display's OpenGL driver on a worker, which the window's opening would otherwise do first.
+    /// <see cref="WindowUnavailableException"/> saying why when no window can open.
     /// </summary>
-    public static IDisposable Claim(Func<string, string?>? environment = null)
-    {
-        var connection = TryClaim(environment, out var reason) ?? throw new WindowUnavailableException(reason!);
-        connection.StartDriverLoad();
-        return connection;
-    }
+    public static DisplayClaim Claim(Func<string, string?>? environment = null) =>
+        TryClaim(environment, out var reason) ?? throw new WindowUnavailableException(reason!);
 
-    private static DisplayConnection? TryClaim(Func<string, string?>? environment, out string? reason)
+    private static DisplayClaim? TryClaim(Func<string, string?>? environment, out string? reason)
     {
         reason = null;
         if (!OperatingSystem.IsLinux())
         {
-            return new DisplayConnection(null, 0);
+            return new DisplayClaim(null, 0);
         }
 
         environment ??= Environment.GetEnvironmentVariable;
@@ -71,7 +66,7 @@ public static unsafe class DisplayProbe
         return connection;
     }
 
-    private static DisplayConnection? OpenX11DisplayWithRetries(string display)
+    private static DisplayClaim? OpenX11DisplayWithRetries(string display)
     {
         // libX11 stays loaded: the window's own X connection loads it again straight after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
@@ -92,7 +87,7 @@ public static unsafe class DisplayProbe
 
             if (connection != 0)
             {
-                return new DisplayConnection((delegate* unmanaged<nint, int>)close, connection);
+                return new DisplayClaim((delegate* unmanaged<nint, int>)close, connection);
             }
 
             if (attempt == _retryDelays.Length)
@@ -116,50 +111,5 @@ public static unsafe class DisplayProbe
         }
 
         return false;
-    }
-
-    /// <summary>An open X connection, closed once.</summary>
-    private sealed class DisplayConnection(delegate* unmanaged<nint, int> close, nint connection) : IDisposable
-    {
-        private nint _connection = connection;
-        private Thread? _driverLoad;
-
-        /// <summary>
-        /// Asks OpenGL about the display on a worker thread. That loads and starts the display's OpenGL driver, the
-        /// longest part of opening a window; the window, opening meanwhile on its own connection, then finds it loaded.
-        /// </summary>
-        public void StartDriverLoad()
-        {
-            var display = _connection;
-            if (display == 0
-                || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
-                || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
-                || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-                || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var query))
-            {
-                return;
-            }
-
-            _driverLoad = new Thread(() =>
-            {
-                var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(display);
-                _ = ((delegate* unmanaged<nint, int, byte*>)query)(display, screen);
-            })
-            {
-                IsBackground = true,
-                Name = "OpenGL driver load",
-            };
-            _driverLoad.Start();
-        }
-
-        public void Dispose()
-        {
-            var open = Interlocked.Exchange(ref _connection, 0);
-            if (open != 0)
-            {
-                _driverLoad?.Join();
-                _ = close(open);
-            }
-        }
     }
 }
