@@ -13,9 +13,10 @@ namespace Linktower.Benchmarks;
 /// Release build) and for a bare Raylib-cs program that opens the same window and presents one frame.
 /// <see cref="Game"/> is a player's usual launch: its data directory holds what one earlier launch that quit
 /// normally left there (the log and the start-up compilation profile); <see cref="GameFirstLaunch"/> starts from an
-/// empty data directory each time. Goal: the usual launch at most 1.3 × the bare program. Needs a display (run
-/// under xvfb-run). BenchmarkDotNet runs the three one after another; bench/startup-interleaved.py interleaves
-/// them, which is fairer on a machine busy with other work.
+/// empty data directory each time. Goal: both at most 1.2 × the bare program. Needs a display (run under
+/// xvfb-run). These are the benchmark build's programs, compiled just in time; bench/startup-interleaved.py
+/// measures the published ones, compiled ahead of time as the game ships, and interleaves the runs, which is fairer
+/// on a machine busy with other work.
 /// </remarks>
 [Config(typeof(Settings))]
 public class StartupBenchmarks

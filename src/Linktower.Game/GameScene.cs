@@ -29,13 +29,13 @@ internal static partial class GameScene
 
     public static GameManager Compose(Scene scene, GameSceneServices services)
     {
+        Json.Metadata = GameJsonContext.Default;
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
         ColourBlindAid.Load(services.DataDirectory, scene.Log);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
-        // The level files, the configuration and the sounds need nothing of each other, so they load side by side.
+        // The level files and the configuration need nothing of each other, so they load side by side.
         var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;
-        var sounds = Task.Run(() => SoundBank.Shared);
         ConfigurationCheck.All(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;
         levels.AllLevels = [.. services.Levels ?? contentLevels!.GetAwaiter().GetResult()];
@@ -47,7 +47,9 @@ internal static partial class GameScene
         AddEventServices(scene);
         AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
-        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, sounds.GetAwaiter().GetResult());
+        // The level the first frame shows is made here, beside the window's opening; the others when first reached.
+        _ = manager.CurrentLevelTemplate()?.Root;
+        GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);

@@ -15,12 +15,22 @@ namespace Linktower.Engine.Assets;
 /// </summary>
 public static partial class Json
 {
-    private static readonly JsonSerializerOptions _lenient = CreateOptions(JsonUnmappedMemberHandling.Skip);
-    private static readonly JsonSerializerOptions _strict = CreateOptions(JsonUnmappedMemberHandling.Disallow);
+    private static Settings _settings = new(null);
 
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, _lenient);
+    /// <summary>
+    /// Compile-time metadata of the types a program reads and writes (a generated <see cref="JsonSerializerContext"/>),
+    /// asked before reflection. Reflection builds its serializers at run time, emitting code, which costs start-up
+    /// dearly; the types the metadata lacks still go through it. Either way a type keeps the same shape.
+    /// </summary>
+    public static IJsonTypeInfoResolver? Metadata
+    {
+        get => _settings.Metadata;
+        set => _settings = new Settings(value);
+    }
 
-    public static byte[] SerializeToUtf8Bytes<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, _lenient);
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, _settings.Lenient);
+
+    public static byte[] SerializeToUtf8Bytes<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, _settings.Lenient);
 
     /// <summary>Reads a <typeparamref name="T"/> from <paramref name="json"/>.</summary>
     /// <param name="json">The text.</param>
@@ -36,7 +46,8 @@ public static partial class Json
     {
         try
         {
-            return JsonSerializer.Deserialize(utf8, type, strict ? _strict : _lenient)
+            var settings = _settings;
+            return JsonSerializer.Deserialize(utf8, type, strict ? settings.Strict : settings.Lenient)
                 ?? throw new DataFormatException(source, 1, $"expected {Expectation(type.Name)}, not null");
         }
         catch (JsonException e)
@@ -52,20 +63,36 @@ public static partial class Json
         return text.AsSpan().IndexOfAny('.', 'E') < 0 ? text + ".0" : text;
     }
 
-    private static JsonSerializerOptions CreateOptions(JsonUnmappedMemberHandling unmapped)
+    /// <summary>Both sets of options over one resolver chain, replaced as a whole so a reader never sees them half changed.</summary>
+    private sealed class Settings(IJsonTypeInfoResolver? metadata)
     {
+        public IJsonTypeInfoResolver? Metadata { get; } = metadata;
+
+        public JsonSerializerOptions Lenient { get; } = CreateOptions(metadata, JsonUnmappedMemberHandling.Skip);
+
+        public JsonSerializerOptions Strict { get; } = CreateOptions(metadata, JsonUnmappedMemberHandling.Disallow);
+    }
+
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver? metadata, JsonUnmappedMemberHandling unmapped)
+    {
+        var reflection = new DefaultJsonTypeInfoResolver();
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             UnmappedMemberHandling = unmapped,
             ReadCommentHandling = JsonCommentHandling.Skip,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyWhereThereAreFields } },
+            TypeInfoResolver = (metadata is null ? reflection : JsonTypeInfoResolver.Combine(metadata, reflection))
+                .WithAddedModifier(FieldsOnlyWhereThereAreFields),
             Converters = { new DoubleConverter(), new SingleConverter() },
         };
         options.MakeReadOnly();
         return options;
     }
 
+    /// <summary>
+    /// Generated metadata lists a type's properties beside its fields as reflection does; the attribute provider tells
+    /// them apart in both.
+    /// </summary>
     private static void FieldsOnlyWhereThereAreFields(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.All(p => p.AttributeProvider is not System.Reflection.FieldInfo))

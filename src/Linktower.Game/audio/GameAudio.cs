@@ -22,7 +22,8 @@ public sealed class GameAudio : Behaviour
 
     private static GameAudio? _cached;
 
-    private AudioClip[][] _sets = [.. Enumerable.Repeat(Array.Empty<AudioClip>(), SET_COUNT)];
+    private string[][] _setNames = [.. Enumerable.Repeat(Array.Empty<string>(), SET_COUNT)];
+    private readonly AudioClip[]?[] _sets = new AudioClip[SET_COUNT][];
     private readonly int[] _nextInSet = new int[SET_COUNT];
     private readonly long[] _lastFrame = new long[SET_COUNT];
     private Func<PlayerProgress> _progress = () => new PlayerProgress();
@@ -36,7 +37,7 @@ public sealed class GameAudio : Behaviour
     /// </summary>
     public static GameAudio AddTo(Scene scene, Func<PlayerProgress> progress, AudioConfiguration configuration, SoundBank bank)
     {
-        var sets = new AudioClip[SET_COUNT][];
+        var sets = new string[SET_COUNT][];
         for (var set = 0; set < SET_COUNT; set++)
         {
             var names = configuration.GetSoundArray(set)!;
@@ -46,13 +47,13 @@ public sealed class GameAudio : Behaviour
                     $"{Configuration.AssetPath(typeof(AudioConfiguration))}.json: _clipsArray_{set} names the sound \"{name}\"; expected one of {string.Join(", ", bank.Names)}");
             }
 
-            // The music is not waited for here: it is fetched when it first plays.
-            sets[set] = set == GameSounds.MUSIC ? [] : Array.ConvertAll(names, name => bank.Find(name)!);
+            // The music has its own player below; the effects' clips are fetched when their set first plays.
+            sets[set] = set == GameSounds.MUSIC ? [] : names;
         }
 
         var audio = scene.CreateObject(OBJECT_NAME).AddComponent<GameAudio>();
         audio._progress = progress;
-        audio._sets = sets;
+        audio._setNames = sets;
         audio._bank = bank;
         audio._musicName = configuration.GetSoundArray(GameSounds.MUSIC)!.FirstOrDefault();
         Array.Fill(audio._lastFrame, -1);
@@ -73,27 +74,42 @@ public sealed class GameAudio : Behaviour
     /// <summary>Plays the next clip of sound set <paramref name="set"/> at <paramref name="pitch"/>, unless the sound switch is off.</summary>
     public void Play(int set, float pitch)
     {
-        var clips = _sets[set];
-        if (clips.Length == 0 || !_progress().sfxOn || _lastFrame[set] == Scene.Time.FrameCount)
+        var names = _setNames[set];
+        if (names.Length == 0 || !_progress().sfxOn || _lastFrame[set] == Scene.Time.FrameCount)
         {
             return;
         }
 
         _lastFrame[set] = Scene.Time.FrameCount;
+        // By the first play the bank has almost always made its sounds on a worker (see LateUpdate).
+        var clips = _sets[set] ??= Array.ConvertAll(names, name => _bank!.Find(name)!);
         var clip = clips[_nextInSet[set]];
         _nextInSet[set] = (_nextInSet[set] + 1) % clips.Length;
         Scene.Audio.PlayEffect(clip, EFFECT_VOLUME, pitch);
     }
 
-    /// <summary>After every update, where a screen may have flipped the switch.</summary>
+    /// <summary>
+    /// After every update, where a screen may have flipped the switch. The bank starts making its sounds in the second
+    /// frame, so that this never competes with the window's opening, and the music starts once it is made.
+    /// </summary>
     protected override void LateUpdate()
     {
+        if (Scene.Time.FrameCount < 2 || _bank is null)
+        {
+            return;
+        }
+
+        _bank.Prepare();
         if (_progress().musicOn && _musicName is not null)
         {
-            _music ??= _bank!.Find(_musicName);
+            if (_music is null && !_bank.TryFind(_musicName, out _music))
+            {
+                return;
+            }
+
             if (Scene.Audio.Music != _music)
             {
-                Scene.Audio.PlayMusic(_music!, MUSIC_VOLUME);
+                Scene.Audio.PlayMusic(_music, MUSIC_VOLUME);
             }
         }
         else if (_music is not null && Scene.Audio.Music == _music)

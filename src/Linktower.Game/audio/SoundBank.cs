@@ -1,11 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using Linktower.Engine.Audio;
 
 namespace Linktower.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised here at start-up: the sound sets of the audio configuration name them.
-/// The sounds are fixed, so one bank serves every scene of the process (<see cref="Shared"/>). The music, most of the
-/// work, is composed on a worker thread meanwhile; the first to ask for it waits for it.
+/// Every sound of the game, synthesised in code: the sound sets of the audio configuration name them. The sounds are
+/// fixed, so one bank serves every scene of the process (<see cref="Shared"/>). They are made on worker threads from
+/// the first time one is asked for (or <see cref="Prepare"/> is called), the effects and the music side by side, so a
+/// launch that asks only once its first frame is up never makes them while its window opens. <see cref="Find"/>
+/// waits for a sound, <see cref="TryFind"/> does not.
 /// </summary>
 public sealed class SoundBank
 {
@@ -24,25 +27,63 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> _shared = new(() => new SoundBank());
 
-    private readonly Task<AudioClip> _music;
-    private readonly Dictionary<string, AudioClip> _effects;
-
-    public SoundBank()
-    {
-        _music = Task.Run(() => MusicLoop.Compose(MUSIC));
-        AudioClip[] effects = [Press(), Piece(), Complete(), Cut(), Win(), Click()];
-        _effects = effects.ToDictionary(c => c.Name, StringComparer.Ordinal);
-        Names = [.. _effects.Keys, MUSIC];
-    }
+    private readonly Lazy<Task<Dictionary<string, AudioClip>>> _effects = new(() => Task.Run(MakeEffects));
+    private readonly Lazy<Task<AudioClip>> _music = new(() => Task.Run(() => MusicLoop.Compose(MUSIC)));
 
     public static SoundBank Shared => _shared.Value;
 
-    public IReadOnlyList<string> Names { get; }
+    public IReadOnlyList<string> Names { get; } = [PRESS, PIECE, COMPLETE, CUT, WIN, CLICK, MUSIC];
 
     public bool Contains(string name) => Names.Contains(name, StringComparer.Ordinal);
 
-    /// <summary>The sound named <paramref name="name"/>, or none; asking for the music waits until it is composed.</summary>
-    public AudioClip? Find(string name) => name == MUSIC ? _music.GetAwaiter().GetResult() : _effects.GetValueOrDefault(name);
+    /// <summary>Starts making every sound, unless that has begun.</summary>
+    public void Prepare()
+    {
+        _ = _effects.Value;
+        _ = _music.Value;
+    }
+
+    /// <summary>The sound named <paramref name="name"/>, or none; waits until it is made.</summary>
+    public AudioClip? Find(string name) =>
+        name == MUSIC ? _music.Value.GetAwaiter().GetResult() : _effects.Value.GetAwaiter().GetResult().GetValueOrDefault(name);
+
+    /// <summary>
+    /// The sound named <paramref name="name"/> if it is made; false while it is being made (asking starts that) and
+    /// for a name the bank does not make. A failure to make it comes out here.
+    /// </summary>
+    public bool TryFind(string name, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = null;
+        if (name == MUSIC)
+        {
+            if (Ready(_music.Value) is { } music)
+            {
+                clip = music;
+            }
+        }
+        else if (Ready(_effects.Value) is { } effects)
+        {
+            clip = effects.GetValueOrDefault(name);
+        }
+
+        return clip is not null;
+    }
+
+    private static T? Ready<T>(Task<T> making) where T : class
+    {
+        if (making.IsFaulted)
+        {
+            making.GetAwaiter().GetResult();
+        }
+
+        return making.IsCompletedSuccessfully ? making.Result : null;
+    }
+
+    private static Dictionary<string, AudioClip> MakeEffects()
+    {
+        AudioClip[] effects = [Press(), Piece(), Complete(), Cut(), Win(), Click()];
+        return effects.ToDictionary(c => c.Name, StringComparer.Ordinal);
+    }
 
     /// <summary>A soft rising blip: the finger lands on a node.</summary>
     private static AudioClip Press()

@@ -198,8 +198,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             return;
         }
 
-        // A non-negative index even for a negative level in an edited save.
-        var index = ((Progress.Level % levels.Count) + levels.Count) % levels.Count;
         var top = floorTower.floorsTower[0];
         var position = top.Position;
         top.Destroy(FLOOR_REMOVAL_DELAY);
@@ -207,8 +205,21 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f), CAMERA_GLIDE_SECONDS);
-        currentLevel = Scene.Instantiate(levels[index], position, Quat.Identity);
+        currentLevel = Scene.Instantiate(CurrentLevelTemplate()!, position, Quat.Identity);
         addOnce = true;
+    }
+
+    /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates; none without templates.</summary>
+    public Template? CurrentLevelTemplate()
+    {
+        var levels = LevelsConfiguration.instance?.AllLevels;
+        if (levels is null || levels.Count == 0)
+        {
+            return null;
+        }
+
+        // A non-negative index even for a negative level in an edited save.
+        return levels[((Progress.Level % levels.Count) + levels.Count) % levels.Count];
     }
 
     public void DestroyCurrentLevel()

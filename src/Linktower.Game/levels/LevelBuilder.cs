@@ -10,7 +10,7 @@ using Linktower.Tutorial;
 namespace Linktower.Levels;
 
 /// <summary>
-/// Turns a level definition into a level template. The root carries <see cref="WinLevel"/>, the
+/// Turns a level definition into a level template, whose tree is made when the level is first built in the scene. The root carries <see cref="WinLevel"/>, the
 /// <see cref="DragMove"/> that draws with the pointer on cells, nodes and end markers, and a fresh
 /// <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer is one cell wide, and the
 /// plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the base to its top and a
@@ -21,10 +21,11 @@ public static class LevelBuilder
 {
     public const string FLOOR = "Floor";
 
-    public static Template Build(LevelDefinition level, BoardArt art)
+    public static Template Build(LevelDefinition level, BoardArt art) => new(level.Name, () => BuildRoot(level, art));
+
+    private static SceneObject BuildRoot(LevelDefinition level, BoardArt art)
     {
-        var template = new Template(level.Name);
-        var root = template.Root;
+        var root = new SceneObject(level.Name);
         var floor = root.CreateChild(FLOOR);
         var grid = root.CreateChild(WinLevel.GRID);
         var lines = root.CreateChild(WinLevel.LINES);
@@ -63,7 +64,7 @@ public static class LevelBuilder
                 tutorial.Count > 3 ? nodes[tutorial[3].Letter] : null);
         }
 
-        return template;
+        return root;
     }
 
     private static string NodeName(char letter) => "Node " + letter;

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Scenes;
@@ -7,8 +6,9 @@ namespace Linktower.Levels;
 
 /// <summary>
 /// Reads the level files of a folder, in the order of their names, into level templates that share one
-/// <see cref="BoardArt"/>. The files are independent, so they are parsed and built on several cores: with a pack of
-/// over a hundred levels this is most of composing the scene, which the first frame waits for.
+/// <see cref="BoardArt"/>. Every file is parsed, and so checked, at once; a template's tree is made only when its level
+/// is first built in the scene, so a launch pays for the one level it shows rather than for the whole pack. The
+/// loading runs on one thread: it goes on beside the window's opening, which every busy core slows.
 /// </summary>
 public static class LevelLoader
 {
@@ -27,7 +27,7 @@ public static class LevelLoader
         }
 
         Array.Sort(files, StringComparer.Ordinal);
-        var levels = InOrder(files, LevelParser.ParseFile);
+        var levels = Array.ConvertAll(files, LevelParser.ParseFile);
         return Build(levels, BoardArt.For(levels));
     }
 
@@ -35,33 +35,6 @@ public static class LevelLoader
     public static List<Template> Build(IReadOnlyList<LevelDefinition> levels, BoardArt art)
     {
         Layers.DefineNames();
-        return [.. InOrder(levels, level => LevelBuilder.Build(level, art))];
-    }
-
-    /// <summary>
-    /// <paramref name="make"/> of every item, in the items' order, made in parallel. A failure comes out as itself
-    /// (not wrapped), the one of the earliest failing item, so the error names the same file as a one-by-one load.
-    /// </summary>
-    private static TResult[] InOrder<TItem, TResult>(IReadOnlyList<TItem> items, Func<TItem, TResult> make)
-    {
-        var results = new TResult[items.Count];
-        var failures = new Exception?[items.Count];
-        Parallel.For(0, items.Count, i =>
-        {
-            try
-            {
-                results[i] = make(items[i]);
-            }
-            catch (Exception e)
-            {
-                failures[i] = e;
-            }
-        });
-        if (Array.Find(failures, f => f is not null) is { } failure)
-        {
-            ExceptionDispatchInfo.Throw(failure);
-        }
-
-        return results;
+        return [.. levels.Select(level => LevelBuilder.Build(level, art))];
     }
 }

@@ -37,22 +37,23 @@ public sealed class DesktopHost : IDisposable
     private bool _presented;
     private bool _disposed;
 
-    private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose)
+    private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose, DisplayClaim display)
     {
         _pacing = options.Pacing;
         // Set before the worker starts, so that the sound device reports at the same level as the window.
         RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
-        if (options.WarmUpFrameCode)
-        {
-            FrameCodeWarmUp.Start();
-        }
-
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
         // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL. The sound
-        // device, which needs no window, opens there first.
-        var composing = Task.Run(() =>
+        // device, which needs no window, opens there first. The worker is a thread of its own: the thread pool's
+        // start-up, which the first task would pay for, is then the worker's and not the window's.
+        var composing = OnOwnThread("Scene composition", () =>
         {
+            if (options.WarmUpFrameCode)
+            {
+                FrameCodeWarmUp.Start();
+            }
+
             _audio = RaylibAudio.Open(log);
             var scene = new Scene(new SceneServices
             {
@@ -73,6 +74,9 @@ public sealed class DesktopHost : IDisposable
 
             return scene;
         });
+        // After the worker above has started: loading the driver holds the process's library lock, which starting a
+        // thread needs too.
+        display.StartDriverLoad();
         try
         {
             OpenWindow(options);
@@ -117,7 +121,7 @@ public sealed class DesktopHost : IDisposable
 
         // Held until the window's own connection is made, so that the X server cannot reset in between.
         using var display = DisplayProbe.Claim();
-        return new DesktopHost(options, log, compose);
+        return new DesktopHost(options, log, compose, display);
     }
 
     /// <summary>
@@ -142,7 +146,8 @@ public sealed class DesktopHost : IDisposable
                 captured = true;
             }
 
-            if (_pacing)
+            // The first frame goes up as soon as it is drawn: there is no earlier one to keep time with.
+            if (_pacing && frames > 1)
             {
                 PaceTo(Scene.App.TargetFrameRate);
             }
@@ -235,6 +240,28 @@ public sealed class DesktopHost : IDisposable
             _pacedRate = rate;
             RL.SetTargetFPS(rate);
         }
+    }
+
+    /// <summary>Runs <paramref name="work"/> on a new background thread; its result or failure comes out of the task.</summary>
+    private static Task<T> OnOwnThread<T>(string name, Func<T> work)
+    {
+        var result = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                result.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                result.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = name,
+        }.Start();
+        return result.Task;
     }
 
     private static IOException? TrySave(string path)

@@ -27,15 +27,15 @@ public static unsafe class DisplayProbe
     /// A connection to the display, held until disposed, that keeps the X server up while a window opens; throws
     /// <see cref="WindowUnavailableException"/> saying why when no window can open.
     /// </summary>
-    public static IDisposable Claim(Func<string, string?>? environment = null) =>
+    public static DisplayClaim Claim(Func<string, string?>? environment = null) =>
         TryClaim(environment, out var reason) ?? throw new WindowUnavailableException(reason!);
 
-    private static DisplayConnection? TryClaim(Func<string, string?>? environment, out string? reason)
+    private static DisplayClaim? TryClaim(Func<string, string?>? environment, out string? reason)
     {
         reason = null;
         if (!OperatingSystem.IsLinux())
         {
-            return new DisplayConnection(null, 0);
+            return new DisplayClaim(null, 0);
         }
 
         environment ??= Environment.GetEnvironmentVariable;
@@ -66,7 +66,7 @@ public static unsafe class DisplayProbe
         return connection;
     }
 
-    private static DisplayConnection? OpenX11DisplayWithRetries(string display)
+    private static DisplayClaim? OpenX11DisplayWithRetries(string display)
     {
         // libX11 stays loaded: the window's own X connection loads it again straight after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
@@ -87,7 +87,7 @@ public static unsafe class DisplayProbe
 
             if (connection != 0)
             {
-                return new DisplayConnection((delegate* unmanaged<nint, int>)close, connection);
+                return new DisplayClaim((delegate* unmanaged<nint, int>)close, connection);
             }
 
             if (attempt == _retryDelays.Length)
@@ -111,20 +111,5 @@ public static unsafe class DisplayProbe
         }
 
         return false;
-    }
-
-    /// <summary>An open X connection, closed once.</summary>
-    private sealed class DisplayConnection(delegate* unmanaged<nint, int> close, nint connection) : IDisposable
-    {
-        private nint _connection = connection;
-
-        public void Dispose()
-        {
-            var open = Interlocked.Exchange(ref _connection, 0);
-            if (open != 0)
-            {
-                _ = close(open);
-            }
-        }
     }
 }

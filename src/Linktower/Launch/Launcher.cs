@@ -45,45 +45,33 @@ internal static class Launcher
         }
 
         using var log = new DebugLog { EchoToConsole = options.Verbose };
-        Task? logFile = null;
+        LaunchHousekeeping? housekeeping = null;
         try
         {
             var dataDirectory = DataDirectory.Resolve(PRODUCT, options.DataDirectory).Create();
             // Nothing in the directory is touched before the lock is held: the log's rotation, the sweep of a killed
             // launch's temporary files and the saves would race with a game already running there.
             using var instance = InstanceLock.Take(dataDirectory);
-            var stale = AtomicFile.RemoveStaleTemporaryFiles(dataDirectory.Path);
             var firstLaunch = !File.Exists(dataDirectory.PathOf(JitProfile.FILE_NAME));
-            var jitProfile = JitProfile.Start(dataDirectory);
-            // The file opens beside the window's opening; scene composition waits for it, and the host logs nothing
-            // before composition is done, so no line misses the file.
-            logFile = Task.Run(() =>
-            {
-                log.OpenFile(dataDirectory.Path);
-                log.Info($"data directory {dataDirectory}");
-                if (stale > 0)
-                {
-                    log.Info($"removed {stale} temporary files left by an interrupted launch");
-                }
-            });
+            housekeeping = new LaunchHousekeeping(dataDirectory, log);
             var content = ContentDirectory();
             var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
             if (options.Headless)
             {
-                logFile.GetAwaiter().GetResult();
+                housekeeping.Run();
                 RunHeadless(options, log, services, output);
             }
             else
             {
-                RunInWindow(options, log, content, services, logFile, output, firstLaunch);
+                RunInWindow(options, log, content, services, housekeeping, output, firstLaunch);
             }
 
-            jitProfile.Save(log);
+            housekeeping.Run().Save(log);
             return ExitCode.OK;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            WaitQuietly(logFile);
+            housekeeping?.RunQuietly();
             log.Error(e.ToString());
             error.WriteLine($"linktower: {e.Message}");
             return ExitCode.FAILURE;
@@ -97,18 +85,6 @@ internal static class Launcher
         return Directory.Exists(path) ? path : throw new DirectoryNotFoundException($"content folder missing: {path}");
     }
 
-    /// <summary>Lets a failure reach the log file whenever the file could be opened; a failure to open it is reported by the caller.</summary>
-    private static void WaitQuietly(Task? logFile)
-    {
-        try
-        {
-            logFile?.GetAwaiter().GetResult();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
     /// <summary>The game's scene, played by the demo when asked: at a person's pace in the window, flat out headless.</summary>
     private static void Compose(Engine.Scenes.Scene scene, GameSceneServices services, LaunchOptions options)
     {
@@ -119,12 +95,13 @@ internal static class Launcher
         }
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, Task logFile, TextWriter output, bool firstLaunch)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, LaunchHousekeeping housekeeping, TextWriter output, bool firstLaunch)
     {
         var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = firstLaunch };
         using var host = DesktopHost.Open(window, log, scene =>
         {
-            logFile.GetAwaiter().GetResult();
+            // The host logs nothing before composition is done, so no line misses the file.
+            housekeeping.Run();
             Compose(scene, services, options);
         });
         var frames = host.Run(options.Frames, options.ScreenshotPath);

@@ -32,10 +32,13 @@ public sealed class GameAudioTests
     }
 
     [Fact]
-    public void TheMusicLoopsFromTheFirstFrameAndTheSwitchStopsAndRestartsItInTheSameFrame()
+    public void TheMusicLoopsFromTheSecondFrameAndTheSwitchStopsAndRestartsItInTheSameFrame()
     {
         using var game = GameFixture.Started();
         var audio = game.Host.Audio;
+        Assert.Null(audio.Music);
+
+        game.Host.RunFrame();
         Assert.Equal((SoundBank.MUSIC, GameAudio.MUSIC_VOLUME, 1), (audio.Music?.Name, audio.MusicVolume, audio.MusicStarts));
 
         game.DuringNextUpdate(() => game.Manager.Progress.musicOn = false);

@@ -62,6 +62,24 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void TryFindHasASoundOnlyOnceMadeAndNeverWaitsForIt()
+    {
+        var bank = new SoundBank();
+
+        // Making the sounds takes milliseconds, begun by this first ask.
+        Assert.False(bank.TryFind(SoundBank.MUSIC, out var early));
+        Assert.Null(early);
+        Assert.False(bank.TryFind(SoundBank.PRESS, out _));
+        var music = bank.Find(SoundBank.MUSIC);
+        var press = bank.Find(SoundBank.PRESS);
+
+        Assert.True(bank.TryFind(SoundBank.MUSIC, out var madeMusic));
+        Assert.True(bank.TryFind(SoundBank.PRESS, out var madePress));
+        Assert.Equal((music, press), (madeMusic, madePress));
+        Assert.False(bank.TryFind("no such sound", out _));
+    }
+
+    [Fact]
     public void EffectsStartAndEndInSilenceSoTheyNeverClick()
     {
         Assert.All(SoundBank.Shared.Names.Where(n => n != SoundBank.MUSIC), name =>

@@ -13,6 +13,13 @@ public sealed class DemoSoakTests
         using var game = ShippedGame.Started();
         // The log keeps its last lines in memory by design; a short memory keeps that out of the figures.
         game.Scene.Log.MemoryLimit = 100;
+        // Each level's tree is made when the level is first reached and then kept; making them all first leaves only
+        // what grows from level to level in the figures.
+        foreach (var level in LevelsConfiguration.instance!.AllLevels)
+        {
+            _ = level.Root;
+        }
+
         var demo = DemoPlayer.AddTo(game.Scene, DemoPace.Headless);
         var heap = new Dictionary<int, long>();
         var objects = new Dictionary<int, int>();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Audio;
 using Linktower.Core;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Hosting;
@@ -10,12 +11,15 @@ namespace Linktower.Game.Tests.Flow;
 /// <summary>
 /// The main scene composed in a headless host with a temporary data directory, a recorder for the publisher's
 /// calls, the shipped content and small level templates ("Test level 0", "Test level 1", …). It records every
-/// game-state broadcast with the frame it came in.
+/// game-state broadcast with the frame it came in. The shared sound bank's sounds are made before the scene, so the
+/// music starts in the second frame of every test, as it does for a player once it is made.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved)
     {
+        SoundBank.Shared.Find(SoundBank.MUSIC);
+        SoundBank.Shared.Find(SoundBank.PRESS);
         PlayerProgressHelper.DataDirectory = Data.Path;
         if (saved is not null)
         {

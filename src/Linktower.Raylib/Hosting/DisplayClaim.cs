@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Linktower.Raylib.Hosting;
+
+/// <summary>
+/// A connection to the display that <see cref="DisplayProbe.Claim"/> holds open while a window opens (none where there
+/// is no X), closed once.
+/// </summary>
+public sealed unsafe class DisplayClaim : IDisposable
+{
+    private readonly delegate* unmanaged<nint, int> _close;
+    private nint _connection;
+    private Thread? _driverLoad;
+
+    internal DisplayClaim(delegate* unmanaged<nint, int> close, nint connection)
+    {
+        _close = close;
+        _connection = connection;
+    }
+
+    /// <summary>
+    /// Asks OpenGL about the display on a worker thread. That loads and starts the display's OpenGL driver, the
+    /// longest part of opening a window; the window, opening meanwhile on its own connection, then finds it loaded.
+    /// </summary>
+    public void StartDriverLoad()
+    {
+        var display = _connection;
+        if (display == 0 || _driverLoad is not null
+            || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+            || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var query))
+        {
+            return;
+        }
+
+        _driverLoad = new Thread(() =>
+        {
+            var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(display);
+            _ = ((delegate* unmanaged<nint, int, byte*>)query)(display, screen);
+        })
+        {
+            IsBackground = true,
+            Name = "OpenGL driver load",
+        };
+        _driverLoad.Start();
+    }
+
+    public void Dispose()
+    {
+        var open = Interlocked.Exchange(ref _connection, 0);
+        if (open != 0)
+        {
+            _driverLoad?.Join();
+            _ = _close(open);
+        }
+    }
+}
