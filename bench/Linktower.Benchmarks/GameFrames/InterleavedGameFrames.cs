@@ -8,7 +8,9 @@ namespace Linktower.Benchmarks.GameFrames;
 /// both alike: for each scenario, frame pairs in alternating order after a warm-up (a whole drawn path for a drag), each frame timed from its start to
 /// its presentation, then the medians and 99th percentiles and the ratio of the medians; the game's allocations per
 /// frame (frames that lay or clean a path, or destroy a cleaned piece, counted apart), over all threads and, since
-/// other threads of the process may allocate while a frame runs, on the frame's own thread alone; and the game alone through a whole win sequence, from the
+/// other threads of the process may allocate while a frame runs, on the frame's own thread alone (the runtime's
+/// compiler, tiering methods up on its own thread, allocates about 48 kB once, which on a busy machine can fall after
+/// the warm-up); and the game alone through a whole win sequence, from the
 /// win to the next level at rest. Run with
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Linktower.Benchmarks -- --interleaved [pairs]</c>.
 /// </summary>
