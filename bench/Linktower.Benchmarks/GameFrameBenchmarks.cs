@@ -16,11 +16,21 @@ namespace Linktower.Benchmarks;
 /// runs the cases one after another; <see cref="InterleavedGameFrames"/> (<c>-- --interleaved</c>) measures the pairs
 /// interleaved, which is fairer on a busy machine. Needs a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Linktower.Benchmarks -- --filter '*GameFrameBenchmarks*'</c>.
+/// The memory diagnoser measures a single frame, the one after the last iteration; mid-drag the set-up times the
+/// drag so that this frame falls half way between two laid pieces, a steady frame (the interleaved run reports the
+/// laying frames' bytes apart). A frame in which a dissolved piece is destroyed can still land there, but rarely:
+/// about one in 250.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Settings))]
 public class GameFrameBenchmarks
 {
+    private const int WARM_UP = 240;
+    private const int ITERATIONS = 600;
+
+    /// <summary>The frame, counted from the end of the set-up, that the memory diagnoser measures.</summary>
+    private const int MEASURED_FRAME = WARM_UP + ITERATIONS + 1;
+
     private GameStage? _stage;
     private PlainSceneLoop? _plain;
 
@@ -28,7 +38,7 @@ public class GameFrameBenchmarks
     {
         public Settings()
         {
-            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(240).WithIterationCount(600));
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(WARM_UP).WithIterationCount(ITERATIONS));
             AddColumn(StatisticColumn.Median, new FrameP99Column());
         }
     }
@@ -40,6 +50,14 @@ public class GameFrameBenchmarks
     public void Open()
     {
         _stage = new GameStage(Scenario);
+        if (_stage.Drag is { } drag)
+        {
+            while ((MEASURED_FRAME - drag.FramesToNextLay) % DragDriver.FRAMES_PER_PIECE != DragDriver.FRAMES_PER_PIECE / 2)
+            {
+                _stage.Host.RunFrame();
+            }
+        }
+
         _plain = new PlainSceneLoop(_stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"));
     }
 

@@ -33,6 +33,9 @@ internal sealed class DragDriver : Behaviour
     /// <summary>Pieces on the board now.</summary>
     public int Laid => _next;
 
+    /// <summary>In how many frames, counting the next as 1, the drag lays or cleans again.</summary>
+    public int FramesToNextLay => Math.Max(_wait, 1);
+
     protected internal override void Update()
     {
         LaidThisFrame = false;

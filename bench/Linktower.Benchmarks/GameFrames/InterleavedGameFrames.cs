@@ -7,7 +7,10 @@ namespace Linktower.Benchmarks.GameFrames;
 /// The game's frames against the plain loop's, interleaved in one window so that the machine's other load falls on
 /// both alike: for each scenario, frame pairs in alternating order after a warm-up (a whole drawn path for a drag), each frame timed from its start to
 /// its presentation, then the medians and 99th percentiles and the ratio of the medians; the game's allocations per
-/// frame (frames that lay or clean a path, or destroy a cleaned piece, counted apart); and the game alone through a whole win sequence, from the
+/// frame (frames that lay or clean a path, or destroy a cleaned piece, counted apart), over all threads and, since
+/// other threads of the process may allocate while a frame runs, on the frame's own thread alone (the runtime's
+/// compiler, tiering methods up on its own thread, allocates about 48 kB once, which on a busy machine can fall after
+/// the warm-up); and the game alone through a whole win sequence, from the
 /// win to the next level at rest. Run with
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Linktower.Benchmarks -- --interleaved [pairs]</c>.
 /// </summary>
@@ -22,7 +25,7 @@ internal static class InterleavedGameFrames
     public static void Run(int pairs)
     {
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine("scenario       game median   game p99  plain median  plain p99  game/plain   steady frames' bytes (max)   lay/remove frames' bytes (mean, n)");
+        Console.WriteLine("scenario       game median   game p99  plain median  plain p99  game/plain   steady frames' bytes (max: all threads, frame's thread)   lay/remove frames' bytes (mean, n)");
         foreach (var scenario in Enum.GetValues<GameScenario>())
         {
             RunPairs(scenario, pairs);
@@ -39,6 +42,7 @@ internal static class InterleavedGameFrames
         var game = new double[pairs];
         var bare = new double[pairs];
         long steadyMax = 0;
+        long steadyOwnMax = 0;
         long laying = 0;
         var layingFrames = 0;
         Action gameFrame = stage.Host.RunFrame;
@@ -50,7 +54,9 @@ internal static class InterleavedGameFrames
             var plainFirst = (i & 1) == 1;
             var plainTime = plainFirst ? Time(plainFrame) : 0;
             var before = GC.GetTotalAllocatedBytes(precise: true);
+            var ownBefore = GC.GetAllocatedBytesForCurrentThread();
             var gameTime = Time(gameFrame);
+            var ownBytes = GC.GetAllocatedBytesForCurrentThread() - ownBefore;
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (!plainFirst)
             {
@@ -73,11 +79,12 @@ internal static class InterleavedGameFrames
             else
             {
                 steadyMax = Math.Max(steadyMax, bytes);
+                steadyOwnMax = Math.Max(steadyOwnMax, ownBytes);
             }
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00} {steadyMax,28} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}"));
+            $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00} {steadyMax,33}, {steadyOwnMax,21} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}"));
     }
 
     /// <summary>

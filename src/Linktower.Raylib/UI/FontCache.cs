@@ -41,9 +41,15 @@ internal sealed unsafe class FontCache : IDisposable
         pixelSize = Math.Max(1, pixelSize);
         if (!_fonts.ContainsKey(pixelSize) && !_rasterising.ContainsKey(pixelSize))
         {
-            _rasterising.Add(pixelSize, Task.Run(() => Rasterise(pixelSize)));
+            StartRasterising(pixelSize);
         }
     }
+
+    /// <summary>
+    /// Apart from <see cref="Prefetch"/>, which runs every frame: the lambda's closure is made on entry to the method
+    /// that captures, so there it would cost an allocation per call even for a size already loaded.
+    /// </summary>
+    private void StartRasterising(int pixelSize) => _rasterising.Add(pixelSize, Task.Run(() => Rasterise(pixelSize)));
 
     public Font Get(int pixelSize)
     {
