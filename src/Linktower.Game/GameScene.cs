@@ -47,8 +47,9 @@ internal static partial class GameScene
         AddEventServices(scene);
         AddGui(scene, services.UrlOpener);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
-        // The level the first frame shows is made here, beside the window's opening; the others when first reached.
-        _ = manager.CurrentLevelTemplate()?.Root;
+        // The level the first frame shows is made, and its cloning readied, here beside the window's opening; the others
+        // are made when first reached.
+        manager.CurrentLevelTemplate()?.Prepare();
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
         HintGiver.AddTo(scene);

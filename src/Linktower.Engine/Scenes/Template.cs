@@ -33,6 +33,13 @@ public sealed class Template
 
     public SceneObject Root => _root.Value;
 
+    /// <summary>
+    /// Makes the tree unless it is made, and readies cloning it. The first clone of a tree pays once for what cloning
+    /// its kinds of objects and components needs (measured for a level: about 4 ms, against 0.5 ms for the next
+    /// clone); this pays that on the calling thread, with a copy that is thrown away and never joins a scene.
+    /// </summary>
+    public void Prepare() => Cloner.CopyTree(Root, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
     public string Name { get; }
 
     public override string ToString() => $"Template {Name}";

@@ -1,4 +1,5 @@
 using Linktower.Engine.Hosting;
+using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 
 namespace Linktower.Engine.Tests.Scenes;
@@ -25,6 +26,30 @@ public class TemplateTests
         Assert.Equal(1, builds);
         Assert.Equal(["Floor"], first.Children.Select(c => c.Name));
         Assert.NotSame(first.Children[0], second.Children[0]);
+    }
+
+    [Fact]
+    public void PreparingMakesTheTreeOnceAndLeavesItAndTheSceneAsTheyWere()
+    {
+        var builds = 0;
+        var template = new Template("Level", () =>
+        {
+            builds++;
+            var root = new SceneObject("Level");
+            root.CreateChild("Floor").AddComponent<MeshRenderer>();
+            return root;
+        });
+        var host = new HeadlessHost();
+
+        template.Prepare();
+        template.Prepare();
+
+        Assert.Equal(1, builds);
+        Assert.Empty(host.Scene.Roots);
+        Assert.Equal(["Floor"], template.Root.Children.Select(c => c.Name));
+        Assert.Null(template.Root.Scene);
+        var clone = host.Scene.Instantiate(template, Vec3.Zero, Quat.Identity);
+        Assert.NotNull(clone.Children[0].GetComponent<MeshRenderer>());
     }
 
     [Fact]
