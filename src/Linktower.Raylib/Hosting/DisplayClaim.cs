@@ -10,6 +10,7 @@ public sealed unsafe class DisplayClaim : IDisposable
 {
     private readonly delegate* unmanaged<nint, int> _close;
     private nint _connection;
+    private nint _openGl;
     private Thread? _driverLoad;
 
     internal DisplayClaim(delegate* unmanaged<nint, int> close, nint connection)
@@ -18,6 +19,9 @@ public sealed unsafe class DisplayClaim : IDisposable
         _connection = connection;
     }
 
+    /// <summary>Holds the OpenGL library the check loaded until the claim ends, so the window does not load it afresh.</summary>
+    internal void KeepLoaded(nint openGl) => _openGl = openGl;
+
     /// <summary>
     /// Asks OpenGL about the display on a worker thread. That loads and starts the display's OpenGL driver, the
     /// longest part of opening a window; the window, opening meanwhile on its own connection, then finds it loaded.
@@ -25,11 +29,10 @@ public sealed unsafe class DisplayClaim : IDisposable
     public void StartDriverLoad()
     {
         var display = _connection;
-        if (display == 0 || _driverLoad is not null
+        if (display == 0 || _openGl == 0 || _driverLoad is not null
             || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
-            || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var query))
+            || !NativeLibrary.TryGetExport(_openGl, "glXQueryExtensionsString", out var query))
         {
             return;
         }
@@ -53,6 +56,12 @@ public sealed unsafe class DisplayClaim : IDisposable
         {
             _driverLoad?.Join();
             _ = _close(open);
+        }
+
+        var openGl = Interlocked.Exchange(ref _openGl, 0);
+        if (openGl != 0)
+        {
+            NativeLibrary.Free(openGl);
         }
     }
 }

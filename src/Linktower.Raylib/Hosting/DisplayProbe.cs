@@ -56,13 +56,14 @@ public static unsafe class DisplayProbe
             return null;
         }
 
-        if (!CanLoadOpenGl())
+        if (!TryLoadOpenGl(out var openGl))
         {
             connection.Dispose();
             reason = "no OpenGL: libGL.so.1 cannot be loaded (install libgl1 and libglx-mesa0)";
             return null;
         }
 
+        connection.KeepLoaded(openGl);
         return connection;
     }
 
@@ -99,17 +100,17 @@ public static unsafe class DisplayProbe
         }
     }
 
-    private static bool CanLoadOpenGl()
+    private static bool TryLoadOpenGl(out nint handle)
     {
         foreach (var name in (ReadOnlySpan<string>)["libGL.so.1", "libGLX.so.0"])
         {
-            if (NativeLibrary.TryLoad(name, out var handle))
+            if (NativeLibrary.TryLoad(name, out handle))
             {
-                NativeLibrary.Free(handle);
                 return true;
             }
         }
 
+        handle = 0;
         return false;
     }
 }
