@@ -6,24 +6,34 @@ namespace Linktower.Engine.Tests.Scenes;
 
 public class TemplateTests
 {
+    /// <summary>A "Level" template made on first use, with a "Floor" holding a renderer, that counts its builds.</summary>
+    private sealed class CountedLevel
+    {
+        public CountedLevel() => Template = new Template("Level", () =>
+        {
+            Builds++;
+            var root = new SceneObject("Level");
+            root.CreateChild("Floor").AddComponent<MeshRenderer>();
+            return root;
+        });
+
+        public Template Template { get; }
+
+        public int Builds { get; private set; }
+    }
+
     [Fact]
     public void ATemplateMadeOnFirstUseIsBuiltOnceWhenFirstClonedAndNotBefore()
     {
-        var builds = 0;
-        var template = new Template("Level", () =>
-        {
-            builds++;
-            var root = new SceneObject("Level");
-            root.CreateChild("Floor");
-            return root;
-        });
+        var level = new CountedLevel();
+        var template = level.Template;
         var host = new HeadlessHost();
 
-        Assert.Equal(("Level", 0), (template.Name, builds));
+        Assert.Equal(("Level", 0), (template.Name, level.Builds));
         var first = host.Scene.Instantiate(template, Vec3.Zero, Quat.Identity);
         var second = host.Scene.Instantiate(template, Vec3.UnitX, Quat.Identity);
 
-        Assert.Equal(1, builds);
+        Assert.Equal(1, level.Builds);
         Assert.Equal(["Floor"], first.Children.Select(c => c.Name));
         Assert.NotSame(first.Children[0], second.Children[0]);
     }
@@ -31,20 +41,14 @@ public class TemplateTests
     [Fact]
     public void PreparingMakesTheTreeOnceAndLeavesItAndTheSceneAsTheyWere()
     {
-        var builds = 0;
-        var template = new Template("Level", () =>
-        {
-            builds++;
-            var root = new SceneObject("Level");
-            root.CreateChild("Floor").AddComponent<MeshRenderer>();
-            return root;
-        });
+        var level = new CountedLevel();
+        var template = level.Template;
         var host = new HeadlessHost();
 
         template.Prepare();
         template.Prepare();
 
-        Assert.Equal(1, builds);
+        Assert.Equal(1, level.Builds);
         Assert.Empty(host.Scene.Roots);
         Assert.Equal(["Floor"], template.Root.Children.Select(c => c.Name));
         Assert.Null(template.Root.Scene);
