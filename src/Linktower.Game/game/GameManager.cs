@@ -173,8 +173,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Builds level <c>Progress.Level</c> (modulo the number of templates) on the top floor left, rebuilding a used-up tower first, and glides the camera down one storey.</summary>
     public void LoadLevel()
     {
-        var levels = LevelsConfiguration.instance?.AllLevels;
-        if (floorTower is null || levels is null || levels.Count == 0)
+        var level = CurrentLevelTemplate();
+        if (floorTower is null || level is null)
         {
             Scene.Log.Error("GameManager: no tower or no level templates, so no level is built");
             return;
@@ -205,7 +205,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f), CAMERA_GLIDE_SECONDS);
-        currentLevel = Scene.Instantiate(CurrentLevelTemplate()!, position, Quat.Identity);
+        currentLevel = Scene.Instantiate(level, position, Quat.Identity);
         addOnce = true;
     }
 

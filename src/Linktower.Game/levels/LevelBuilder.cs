@@ -10,12 +10,12 @@ using Linktower.Tutorial;
 namespace Linktower.Levels;
 
 /// <summary>
-/// Turns a level definition into a level template, whose tree is made when the level is first built in the scene. The root carries <see cref="WinLevel"/>, the
-/// <see cref="DragMove"/> that draws with the pointer on cells, nodes and end markers, and a fresh
-/// <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer is one cell wide, and the
-/// plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the base to its top and a
-/// rigid body) and "Lines" (the nodes on layer "SourceSink"). A level with a tutorial also carries its
-/// <see cref="TutorialManager"/>, watching the named nodes, and the hand's canvas.
+/// Turns a level definition into a level template, whose tree is made when the level is first built in the scene.
+/// The root carries <see cref="WinLevel"/>, the <see cref="DragMove"/> that draws with the pointer on cells, nodes
+/// and end markers, and a fresh <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer
+/// is one cell wide, and the plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the
+/// base to its top and a rigid body) and "Lines" (the nodes on layer "SourceSink"). A level with a tutorial also
+/// carries its <see cref="TutorialManager"/>, watching the named nodes, and the hand's canvas.
 /// </summary>
 public static class LevelBuilder
 {

@@ -9,13 +9,15 @@ namespace Linktower.Raylib.Hosting;
 public sealed unsafe class DisplayClaim : IDisposable
 {
     private readonly delegate* unmanaged<nint, int> _close;
+    private readonly delegate* unmanaged<nint, int> _defaultScreen;
     private nint _connection;
     private nint _openGl;
     private Thread? _driverLoad;
 
-    internal DisplayClaim(delegate* unmanaged<nint, int> close, nint connection)
+    internal DisplayClaim(delegate* unmanaged<nint, int> close, delegate* unmanaged<nint, int> defaultScreen, nint connection)
     {
         _close = close;
+        _defaultScreen = defaultScreen;
         _connection = connection;
     }
 
@@ -29,9 +31,8 @@ public sealed unsafe class DisplayClaim : IDisposable
     public void StartDriverLoad()
     {
         var display = _connection;
+        var defaultScreen = _defaultScreen;
         if (display == 0 || _openGl == 0 || _driverLoad is not null
-            || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
-            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
             || !NativeLibrary.TryGetExport(_openGl, "glXQueryExtensionsString", out var query))
         {
             return;
@@ -39,7 +40,7 @@ public sealed unsafe class DisplayClaim : IDisposable
 
         _driverLoad = new Thread(() =>
         {
-            var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(display);
+            var screen = defaultScreen(display);
             _ = ((delegate* unmanaged<nint, int, byte*>)query)(display, screen);
         })
         {

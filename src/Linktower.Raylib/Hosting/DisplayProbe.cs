@@ -35,7 +35,7 @@ public static unsafe class DisplayProbe
         reason = null;
         if (!OperatingSystem.IsLinux())
         {
-            return new DisplayClaim(null, 0);
+            return new DisplayClaim(null, null, 0);
         }
 
         environment ??= Environment.GetEnvironmentVariable;
@@ -72,7 +72,8 @@ public static unsafe class DisplayProbe
         // libX11 stays loaded: the window's own X connection loads it again straight after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen))
         {
             return null;
         }
@@ -88,7 +89,7 @@ public static unsafe class DisplayProbe
 
             if (connection != 0)
             {
-                return new DisplayClaim((delegate* unmanaged<nint, int>)close, connection);
+                return new DisplayClaim((delegate* unmanaged<nint, int>)close, (delegate* unmanaged<nint, int>)defaultScreen, connection);
             }
 
             if (attempt == _retryDelays.Length)
