@@ -22,6 +22,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const string SHORTCUT_NOTE = "F11 or Alt+Enter toggles fullscreen";
 
+    /// <summary>What the log, and --stats on standard output, say once the first frame is up.</summary>
+    public const string FIRST_FRAME_PRESENTED = "first frame presented";
+
     private readonly SystemClock _clock = new();
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
@@ -72,6 +75,10 @@ public sealed class DesktopHost : IDisposable
                 FrameCodeWarmUp.StartFor(scene);
             }
 
+            // Composing leaves some 20 MB behind (files read, parsed, checked). Collected here, while the window's
+            // thread waits in native code, so that the first frame does not stop for the collection its own
+            // allocations would set off (measured: 4-6 ms of it, inside the first frame).
+            GC.Collect();
             return scene;
         });
         // After the worker above has started: loading the driver holds the process's library lock, which starting a
@@ -106,6 +113,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The times of every frame presented so far.</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Raised once, on the window's thread, right after the first frame went up.</summary>
+    public event Action? FirstFramePresented;
 
     /// <summary>
     /// Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot. <paramref name="compose"/>
@@ -217,7 +227,8 @@ public sealed class DesktopHost : IDisposable
         if (!_presented)
         {
             _presented = true;
-            Scene.Log.Info("first frame presented");
+            Scene.Log.Info(FIRST_FRAME_PRESENTED);
+            FirstFramePresented?.Invoke();
         }
 
         ToggleFullscreenOnRequest();
