@@ -47,9 +47,11 @@ public sealed class DesktopHost : IDisposable
         RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
-        // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL. The sound
-        // device, which needs no window, opens there first. The worker is a thread of its own: the thread pool's
-        // start-up, which the first task would pay for, is then the worker's and not the window's.
+        // meanwhile on a worker thread, with the meshes' geometry; that touches engine objects, memory and content
+        // files only, never OpenGL. The sound device, which needs no window, opens there first. The worker is a
+        // thread of its own: the thread pool's start-up, which the first task would pay for, is then the worker's
+        // and not the window's.
+        MeshData[]? geometry = null;
         var composing = OnOwnThread("Scene composition", () =>
         {
             if (options.WarmUpFrameCode)
@@ -75,6 +77,7 @@ public sealed class DesktopHost : IDisposable
                 FrameCodeWarmUp.StartFor(scene);
             }
 
+            geometry = PrimitiveGeometry.BuildAll();
             // Composing leaves some 20 MB behind (files read, parsed, checked). Collected here, while the window's
             // thread waits in native code, so that the first frame does not stop for the collection its own
             // allocations would set off (measured: 4-6 ms of it, inside the first frame).
@@ -87,8 +90,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             OpenWindow(options);
-            _renderer = new RaylibRenderer(options.ContentDirectory);
             Scene = composing.GetAwaiter().GetResult();
+            _renderer = new RaylibRenderer(options.ContentDirectory, geometry!);
         }
         catch
         {
