@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Start-up of the game against the bare Raylib-cs program, runs interleaved so that load from other work on the
-machine falls on both alike: exec to the "first frame presented" line, for the bare program, the game's usual launch
-(a data directory one earlier launch left) and its first launch (an empty data directory), then the medians.
+machine falls on both alike: exec to the "first frame presented" line on standard output (the game's with --stats),
+for the bare program, the game's usual launch (a data directory one earlier launch left) and its first launch (an
+empty data directory), then the medians.
 
 Both programs are published first into a temporary folder: as framework-dependent programs compiled ahead of time
 (Release, ReadyToRun), or with --release as the Linux release archive holds the game (one self-contained executable,
@@ -40,11 +41,10 @@ subprocess.run(game_command + ["--frames", "1", "--data-dir", usual], check=True
 subprocess.run(bare_command, check=True, capture_output=True)
 
 
-def run(args, stream):
+def run(args):
     t = time.perf_counter()
-    p = subprocess.Popen(args, stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True)
-    src = p.stderr if stream == "err" else p.stdout
-    for line in src:
+    p = subprocess.Popen(args, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+    for line in p.stdout:
         if PRESENTED in line:
             el = time.perf_counter() - t
             break
@@ -59,10 +59,10 @@ res = {"bare": [], "game": [], "first": []}
 loads = []
 for i in range(n):
     loads.append(os.getloadavg()[0])
-    res["bare"].append(run(bare_command, "out"))
-    res["game"].append(run(game_command + ["--verbose", "--data-dir", usual], "err"))
+    res["bare"].append(run(bare_command))
+    res["game"].append(run(game_command + ["--stats", "--data-dir", usual]))
     first = tempfile.mkdtemp(prefix="first-", dir=work)
-    res["first"].append(run(game_command + ["--verbose", "--data-dir", first], "err"))
+    res["first"].append(run(game_command + ["--stats", "--data-dir", first]))
     shutil.rmtree(first)
 print("load (1-minute average) min %.1f median %.1f max %.1f" % (min(loads), statistics.median(loads), max(loads)))
 for k, v in res.items():

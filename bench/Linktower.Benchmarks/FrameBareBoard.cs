@@ -22,7 +22,7 @@ internal sealed unsafe class FrameBareBoard : IDisposable
     private readonly (Matrix4x4 Model, Mesh Mesh, RlColor Color, Vec3 Emission)[] _translucent;
     private readonly RlColor[] _confettiColors;
     private readonly FrameBareConfetti _confetti = new(seed: 1);
-    private readonly MeshLibrary _meshes = new();
+    private readonly MeshLibrary _meshes = new(PrimitiveGeometry.BuildAll());
     private readonly Shader _shader;
     private readonly Raylib_cs.Material _material;
     private readonly int _emission;

@@ -53,13 +53,13 @@ public class StartupBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void BareRaylib() => StartUntilPresented("Linktower.BareStartup.dll", [], readError: false);
+    public void BareRaylib() => StartUntilPresented("Linktower.BareStartup.dll", []);
 
     [Benchmark]
-    public void Game() => StartUntilPresented("Linktower.dll", ["--verbose", "--data-dir", _usualDirectory], readError: true);
+    public void Game() => StartUntilPresented("Linktower.dll", ["--stats", "--data-dir", _usualDirectory]);
 
     [Benchmark]
-    public void GameFirstLaunch() => StartUntilPresented("Linktower.dll", ["--verbose", "--data-dir", _firstLaunchDirectory], readError: true);
+    public void GameFirstLaunch() => StartUntilPresented("Linktower.dll", ["--stats", "--data-dir", _firstLaunchDirectory]);
 
     [GlobalCleanup]
     public void Cleanup()
@@ -93,13 +93,12 @@ public class StartupBenchmarks
         }
     }
 
-    /// <summary>Starts the program and returns once it reports its first presented frame; then ends it.</summary>
-    private static void StartUntilPresented(string program, string[] args, bool readError)
+    /// <summary>Starts the program and returns once it reports its first presented frame on standard output; then ends it.</summary>
+    private static void StartUntilPresented(string program, string[] args)
     {
         using var process = Process.Start(Command(program, args))!;
-        var reader = readError ? process.StandardError : process.StandardOutput;
         string? line;
-        while ((line = reader.ReadLine()) is not null && !line.Contains(PRESENTED, StringComparison.Ordinal))
+        while ((line = process.StandardOutput.ReadLine()) is not null && !line.Contains(PRESENTED, StringComparison.Ordinal))
         {
         }
 

@@ -21,7 +21,7 @@ namespace Linktower.Benchmarks.GameFrames;
 internal sealed unsafe class PlainSceneLoop : IDisposable
 {
     private readonly Scene _scene;
-    private readonly MeshLibrary _meshes = new();
+    private readonly MeshLibrary _meshes = new(PrimitiveGeometry.BuildAll());
     private readonly LitShader _shader;
     private readonly UiPainter _painter;
     private readonly UIDrawList _ui = new();

@@ -22,6 +22,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const string SHORTCUT_NOTE = "F11 or Alt+Enter toggles fullscreen";
 
+    /// <summary>What the log, and --stats on standard output, say once the first frame is up.</summary>
+    public const string FIRST_FRAME_PRESENTED = "first frame presented";
+
     private readonly SystemClock _clock = new();
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
@@ -44,9 +47,11 @@ public sealed class DesktopHost : IDisposable
         RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
-        // meanwhile on a worker thread; that touches engine objects and content files only, never OpenGL. The sound
-        // device, which needs no window, opens there first. The worker is a thread of its own: the thread pool's
-        // start-up, which the first task would pay for, is then the worker's and not the window's.
+        // meanwhile on a worker thread, with the meshes' geometry; that touches engine objects, memory and content
+        // files only, never OpenGL. The sound device, which needs no window, opens there first. The worker is a
+        // thread of its own: the thread pool's start-up, which the first task would pay for, is then the worker's
+        // and not the window's.
+        MeshData[]? geometry = null;
         var composing = OnOwnThread("Scene composition", () =>
         {
             if (options.WarmUpFrameCode)
@@ -72,6 +77,11 @@ public sealed class DesktopHost : IDisposable
                 FrameCodeWarmUp.StartFor(scene);
             }
 
+            geometry = PrimitiveGeometry.BuildAll();
+            // Composing leaves some 20 MB behind (files read, parsed, checked). Collected here, while the window's
+            // thread waits in native code, so that the first frame does not stop for the collection its own
+            // allocations would set off (measured: 4-6 ms of it, inside the first frame).
+            GC.Collect();
             return scene;
         });
         // After the worker above has started: loading the driver holds the process's library lock, which starting a
@@ -80,8 +90,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             OpenWindow(options);
-            _renderer = new RaylibRenderer(options.ContentDirectory);
             Scene = composing.GetAwaiter().GetResult();
+            _renderer = new RaylibRenderer(options.ContentDirectory, geometry!);
         }
         catch
         {
@@ -106,6 +116,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The times of every frame presented so far.</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Raised once, on the window's thread, right after the first frame went up.</summary>
+    public event Action? FirstFramePresented;
 
     /// <summary>
     /// Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot. <paramref name="compose"/>
@@ -217,7 +230,8 @@ public sealed class DesktopHost : IDisposable
         if (!_presented)
         {
             _presented = true;
-            Scene.Log.Info("first frame presented");
+            Scene.Log.Info(FIRST_FRAME_PRESENTED);
+            FirstFramePresented?.Invoke();
         }
 
         ToggleFullscreenOnRequest();

@@ -3,18 +3,18 @@ using Raylib_cs;
 
 namespace Linktower.Raylib.Rendering;
 
-/// <summary>One GPU mesh per <see cref="MeshKind"/>, built once and shared by every renderer.</summary>
+/// <summary>One GPU mesh per <see cref="MeshKind"/>, uploaded once and shared by every renderer.</summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] _meshes;
 
-    public MeshLibrary()
+    /// <param name="geometry">One mesh per kind, indexed by kind, as <see cref="PrimitiveGeometry.BuildAll"/> makes them.</param>
+    public MeshLibrary(MeshData[] geometry)
     {
-        var kinds = Enum.GetValues<MeshKind>();
-        _meshes = new Mesh[kinds.Length];
-        foreach (var kind in kinds)
+        _meshes = new Mesh[geometry.Length];
+        for (var kind = 0; kind < geometry.Length; kind++)
         {
-            _meshes[(int)kind] = Upload(PrimitiveGeometry.Build(kind));
+            _meshes[kind] = Upload(geometry[kind]);
         }
     }
 

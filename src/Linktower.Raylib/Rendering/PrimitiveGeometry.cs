@@ -16,6 +16,9 @@ internal static class PrimitiveGeometry
 
     private const float RADIUS = 0.5f;
 
+    /// <summary>Every kind's geometry, indexed by kind.</summary>
+    public static MeshData[] BuildAll() => Array.ConvertAll(Enum.GetValues<MeshKind>(), Build);
+
     public static MeshData Build(MeshKind kind) => kind switch
     {
         MeshKind.Cube => Cube(),

@@ -27,12 +27,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly UIDrawList _uiDrawList = new();
 
     /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
-    public RaylibRenderer(string contentDirectory)
+    /// <param name="geometry">The meshes to upload, <see cref="PrimitiveGeometry.BuildAll"/>'s (made beforehand, as it needs no OpenGL).</param>
+    internal RaylibRenderer(string contentDirectory, MeshData[] geometry)
     {
         var shaders = Path.Combine(contentDirectory, "shaders");
         _pixelLit = new LitShader(shaders, LitShader.PER_PIXEL);
         _vertexLit = new LitShader(shaders, LitShader.PER_VERTEX);
-        _meshes = new MeshLibrary();
+        _meshes = new MeshLibrary(geometry);
         _painter = new UiPainter(contentDirectory);
     }
 

@@ -104,6 +104,12 @@ internal static class Launcher
             housekeeping.Run();
             Compose(scene, services, options);
         });
+        if (options.Stats)
+        {
+            // Written as it happens, so that start-up can be timed from outside without the console echo of --verbose.
+            host.FirstFramePresented += () => output.WriteLine(DesktopHost.FIRST_FRAME_PRESENTED);
+        }
+
         var frames = host.Run(options.Frames, options.ScreenshotPath);
         log.Info($"quit after {frames} frames");
         PrintStats(options, host.Stats, output);
@@ -133,7 +139,7 @@ internal static class Launcher
         PrintStats(options, stats, output);
     }
 
-    /// <summary>With --stats, the frame figures go to standard output once the game has quit.</summary>
+    /// <summary>With --stats, the frame figures go to standard output once the game has quit (in the window, after a line when the first frame went up).</summary>
     private static void PrintStats(LaunchOptions options, FrameStats stats, TextWriter output)
     {
         if (options.Stats)

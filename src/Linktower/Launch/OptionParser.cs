@@ -18,7 +18,8 @@ internal static class OptionParser
                              (at a person's pace in the window, as fast as frames run with --headless)
         """ + "\n" + LevelToolOptions.USAGE + "\n" + """
           --help             show this text
-          --stats            print the frame count and frame times (median, p95, p99, worst) on exit
+          --stats            print the frame count and frame times (median, p95, p99, worst) on exit,
+                             and in the window "first frame presented" as soon as it is
           --no-vsync         present frames unpaced, as fast as they come (for measuring)
 
         In the window: F11 or Alt+Enter toggles fullscreen; F3 shows the frame times; Escape is the game's back key.

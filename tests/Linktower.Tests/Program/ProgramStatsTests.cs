@@ -5,16 +5,19 @@ using Linktower.Raylib.Hosting;
 
 namespace Linktower.Tests.Program;
 
-/// <summary>--stats prints the frame figures on exit, headless and in the window, and nothing else on standard output.</summary>
+/// <summary>
+/// --stats prints the frame figures on exit, headless and in the window, and nothing else on standard output but, in
+/// the window, the line saying that the first frame went up.
+/// </summary>
 public sealed partial class ProgramStatsTests
 {
-    [GeneratedRegex(@"\Aframes (\d+)\nframe cpu  median +\d+\.\d\d ms  p95 +\d+\.\d\d ms  p99 +\d+\.\d\d ms  worst +\d+\.\d\d ms\npresented  median +\d+\.\d\d ms  p95 +\d+\.\d\d ms  p99 +\d+\.\d\d ms  worst +\d+\.\d\d ms\n\z")]
+    [GeneratedRegex(@"\A(first frame presented\n)?frames (\d+)\nframe cpu  median +\d+\.\d\d ms  p95 +\d+\.\d\d ms  p99 +\d+\.\d\d ms  worst +\d+\.\d\d ms\npresented  median +\d+\.\d\d ms  p95 +\d+\.\d\d ms  p99 +\d+\.\d\d ms  worst +\d+\.\d\d ms\n\z")]
     private static partial Regex Report();
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void StatsPrintsTheFrameCountAndTheFiguresOnExit(bool headless)
+    public void StatsPrintsTheFrameCountAndTheFiguresOnExitAndInTheWindowTheFirstFrame(bool headless)
     {
         if (!headless)
         {
@@ -32,6 +35,7 @@ public sealed partial class ProgramStatsTests
         Assert.True(exit == 0, error.ToString());
         var match = Report().Match(output.ToString());
         Assert.True(match.Success, output.ToString());
-        Assert.Equal("40", match.Groups[1].Value);
+        Assert.Equal(!headless, match.Groups[1].Success);
+        Assert.Equal("40", match.Groups[2].Value);
     }
 }
