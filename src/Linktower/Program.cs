@@ -4,5 +4,6 @@ namespace Linktower;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args) =>
+        Launcher.Run(args, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error));
 }
