@@ -51,7 +51,6 @@ public sealed class DesktopHost : IDisposable
         // files only, never OpenGL. The sound device, which needs no window, opens there first. The worker is a
         // thread of its own: the thread pool's start-up, which the first task would pay for, is then the worker's
         // and not the window's.
-        MeshData[]? geometry = null;
         var composing = OnOwnThread("Scene composition", () =>
         {
             if (options.WarmUpFrameCode)
@@ -77,12 +76,12 @@ public sealed class DesktopHost : IDisposable
                 FrameCodeWarmUp.StartFor(scene);
             }
 
-            geometry = PrimitiveGeometry.BuildAll();
+            var geometry = PrimitiveGeometry.BuildAll();
             // Composing leaves some 20 MB behind (files read, parsed, checked). Collected here, while the window's
             // thread waits in native code, so that the first frame does not stop for the collection its own
             // allocations would set off (measured: 4-6 ms of it, inside the first frame).
             GC.Collect();
-            return scene;
+            return (scene, geometry);
         });
         // After the worker above has started: loading the driver holds the process's library lock, which starting a
         // thread needs too.
@@ -90,8 +89,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             OpenWindow(options);
-            Scene = composing.GetAwaiter().GetResult();
-            _renderer = new RaylibRenderer(options.ContentDirectory, geometry!);
+            (Scene, var geometry) = composing.GetAwaiter().GetResult();
+            _renderer = new RaylibRenderer(options.ContentDirectory, geometry);
         }
         catch
         {

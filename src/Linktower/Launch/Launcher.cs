@@ -139,7 +139,7 @@ internal static class Launcher
         PrintStats(options, stats, output);
     }
 
-    /// <summary>With --stats, the frame figures go to standard output once the game has quit (in the window, after a line when the first frame went up).</summary>
+    /// <summary>With --stats, the frame figures go to standard output once the game has quit; in the window, a line saying that the first frame is up goes there first.</summary>
     private static void PrintStats(LaunchOptions options, FrameStats stats, TextWriter output)
     {
         if (options.Stats)
