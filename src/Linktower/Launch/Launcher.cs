@@ -52,7 +52,6 @@ internal static class Launcher
             // Nothing in the directory is touched before the lock is held: the log's rotation, the sweep of a killed
             // launch's temporary files and the saves would race with a game already running there.
             using var instance = InstanceLock.Take(dataDirectory);
-            var firstLaunch = !File.Exists(dataDirectory.PathOf(JitProfile.FILE_NAME));
             housekeeping = new LaunchHousekeeping(dataDirectory, log);
             var content = ContentDirectory();
             var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
@@ -63,7 +62,7 @@ internal static class Launcher
             }
             else
             {
-                RunInWindow(options, log, content, services, housekeeping, output, firstLaunch);
+                RunInWindow(options, log, content, services, housekeeping, output);
             }
 
             housekeeping.Run().Save(log);
@@ -95,9 +94,9 @@ internal static class Launcher
         }
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, LaunchHousekeeping housekeeping, TextWriter output, bool firstLaunch)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, LaunchHousekeeping housekeeping, TextWriter output)
     {
-        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = firstLaunch };
+        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = true };
         using var host = DesktopHost.Open(window, log, scene =>
         {
             // The host logs nothing before composition is done, so no line misses the file.
