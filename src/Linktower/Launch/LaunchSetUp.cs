@@ -52,5 +52,10 @@ internal sealed class LaunchSetUp : IDisposable
         }
     }
 
-    public void Dispose() => _instance.Dispose();
+    public void Dispose()
+    {
+        // The events told so far reach their file while the directory is still this process's.
+        (Services.Publisher as IDisposable)?.Dispose();
+        _instance.Dispose();
+    }
 }
