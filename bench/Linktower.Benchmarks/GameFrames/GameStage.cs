@@ -16,6 +16,7 @@ namespace Linktower.Benchmarks.GameFrames;
 internal sealed class GameStage : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("linktower-frames-").FullName;
+    private readonly Services.GameEventFile _events;
 
     /// <param name="scenario">The moment to bring the game to.</param>
     /// <param name="holdHalfWay">For <see cref="GameScenario.WinSequence"/>: false stops just before the win, for <see cref="StartWin"/>.</param>
@@ -29,7 +30,8 @@ internal sealed class GameStage : IDisposable
             PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = LargestLevel(content) });
         }
 
-        var services = new GameSceneServices { DataDirectory = _data, ContentFolder = content, Publisher = new Services.GameEventFile(_data, new DebugLog()) };
+        _events = new Services.GameEventFile(_data, new DebugLog());
+        var services = new GameSceneServices { DataDirectory = _data, ContentFolder = content, Publisher = _events };
         Host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var game = GameManager.instance;
         RunFor(4.0);
@@ -132,6 +134,7 @@ internal sealed class GameStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        _events.Dispose();
         Directory.Delete(_data, recursive: true);
     }
 }

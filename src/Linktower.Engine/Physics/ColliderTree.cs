@@ -20,6 +20,8 @@ internal sealed class ColliderTree
     private Entry[] _entries = [];
     private uint[] _codes = [];
     private int[] _order = [];
+    private uint[] _codeScratch = [];
+    private int[] _orderScratch = [];
     private int _nodeCount;
 
     public int Count { get; private set; }
@@ -32,6 +34,7 @@ internal sealed class ColliderTree
         {
             var capacity = Math.Max(Count, 2 * _entries.Length);
             (_entries, _codes, _order, _nodes) = (new Entry[capacity], new uint[capacity], new int[capacity], new Node[2 * capacity]);
+            (_codeScratch, _orderScratch) = (new uint[capacity], new int[capacity]);
         }
 
         SortAlongCurve(colliders);
@@ -135,7 +138,7 @@ internal sealed class ColliderTree
             _order[i] = i;
         }
 
-        Array.Sort(_codes, _order, 0, Count);
+        CodeSort.Sort(_codes.AsSpan(0, Count), _order.AsSpan(0, Count), _codeScratch, _orderScratch);
     }
 
     private int BuildNode(int start, int count)

@@ -40,19 +40,37 @@ public sealed class DesktopHost : IDisposable
     private bool _presented;
     private bool _disposed;
 
-    private DesktopHost(DesktopOptions options, DebugLog log, Action<Scene>? compose, DisplayClaim display)
+    private DesktopHost(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
     {
         _pacing = options.Pacing;
-        // Set before the worker starts, so that the sound device reports at the same level as the window.
-        RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
-
         // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
         // meanwhile on a worker thread, with the meshes' geometry; that touches engine objects, memory and content
-        // files only, never OpenGL. The sound device, which needs no window, opens there first. The worker is a
-        // thread of its own: the thread pool's start-up, which the first task would pay for, is then the worker's
-        // and not the window's.
+        // files only, never OpenGL. The caller's set-up goes first there, while this thread checks the display; the
+        // sound device, which needs no window, opens next. The worker is a thread of its own: the thread pool's
+        // start-up, which the first task would pay for, is then the worker's and not the window's.
+        var prepared = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var displayChecked = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var composing = OnOwnThread("Scene composition", () =>
         {
+            Action<Scene>? compose;
+            try
+            {
+                compose = prepare();
+                prepared.SetResult();
+            }
+            catch (Exception e)
+            {
+                prepared.SetException(e);
+                throw;
+            }
+
+            // No display, no window: then nothing is composed for it. (Checked after raylib's log level is set, so
+            // that the sound device reports at the same level as the window.)
+            if (!displayChecked.Task.GetAwaiter().GetResult())
+            {
+                return default;
+            }
+
             if (options.WarmUpFrameCode)
             {
                 FrameCodeWarmUp.Start();
@@ -83,26 +101,45 @@ public sealed class DesktopHost : IDisposable
             GC.Collect();
             return (scene, geometry);
         });
-        // After the worker above has started: loading the driver holds the process's library lock, which starting a
-        // thread needs too.
-        display.StartDriverLoad();
+        var windowAsked = false;
         try
         {
+            if (RL.IsWindowReady())
+            {
+                throw new InvalidOperationException("a window is already open in this process");
+            }
+
+            RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            // Held until the window's own connection is made, so that the X server cannot reset in between.
+            using var display = ClaimDisplay(displayChecked);
+            // After the worker above has started: loading the driver holds the process's library lock, which
+            // starting a thread needs too.
+            display.StartDriverLoad();
+            // The caller's set-up must be in place before a window shows: a failure there opens none.
+            prepared.Task.GetAwaiter().GetResult();
+            windowAsked = true;
             OpenWindow(options);
             (Scene, var geometry) = composing.GetAwaiter().GetResult();
             _renderer = new RaylibRenderer(options.ContentDirectory, geometry);
         }
         catch
         {
+            displayChecked.TrySetResult(false);
             ((IAsyncResult)composing).AsyncWaitHandle.WaitOne();
             _renderer?.Dispose();
             _audio?.Dispose();
-            if (RL.IsWindowReady())
+            if (windowAsked && RL.IsWindowReady())
             {
                 RL.CloseWindow();
             }
 
             _signals.Dispose();
+            // The caller's set-up is what it would have met first, with no window in the way: its failure is the one told.
+            if (prepared.Task.IsFaulted)
+            {
+                prepared.Task.GetAwaiter().GetResult();
+            }
+
             throw;
         }
 
@@ -124,17 +161,14 @@ public sealed class DesktopHost : IDisposable
     /// builds the scene on a worker thread while the window opens (during it, the scene's screen is the requested
     /// window size); its exception, if any, comes out of here after the window has closed again.
     /// </summary>
-    public static DesktopHost Open(DesktopOptions options, DebugLog log, Action<Scene>? compose = null)
-    {
-        if (RL.IsWindowReady())
-        {
-            throw new InvalidOperationException("a window is already open in this process");
-        }
+    public static DesktopHost Open(DesktopOptions options, DebugLog log, Action<Scene>? compose = null) =>
+        Open(options, log, () => compose);
 
-        // Held until the window's own connection is made, so that the X server cannot reset in between.
-        using var display = DisplayProbe.Claim();
-        return new DesktopHost(options, log, compose, display);
-    }
+    /// <summary>
+    /// Opens the window as above, once <paramref name="prepare"/> has run on the worker thread (while this thread checks
+    /// the display) and returned the composition. When it throws, no window opens and its exception comes out of here.
+    /// </summary>
+    public static DesktopHost Open(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare) => new(options, log, prepare);
 
     /// <summary>
     /// Runs frames until the window closes, a quit signal arrives, the game requests quit, or
@@ -253,6 +287,14 @@ public sealed class DesktopHost : IDisposable
             _pacedRate = rate;
             RL.SetTargetFPS(rate);
         }
+    }
+
+    /// <summary>Claims the display, telling the worker whether there is one to compose for.</summary>
+    private static DisplayClaim ClaimDisplay(TaskCompletionSource<bool> displayChecked)
+    {
+        var display = DisplayProbe.Claim();
+        displayChecked.SetResult(true);
+        return display;
     }
 
     /// <summary>Runs <paramref name="work"/> on a new background thread; its result or failure comes out of the task.</summary>

@@ -26,8 +26,8 @@ public sealed record DesktopOptions
     public required string ContentDirectory { get; init; }
 
     /// <summary>
-    /// Compile the frame's code on a spare core while the window opens: for a launch without the runtime's start-up
-    /// profile, which would otherwise compile it on the main thread during the first frame.
+    /// Compile the frame's code on a spare core while the window opens, where the first frame would otherwise compile
+    /// what the ahead-of-time image lacks on the main thread.
     /// </summary>
     public bool WarmUpFrameCode { get; init; }
 

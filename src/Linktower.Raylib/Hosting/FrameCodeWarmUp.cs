@@ -8,10 +8,11 @@ namespace Linktower.Raylib.Hosting;
 /// Compiles the frame's code on spare cores, so the first frame does not wait for the just-in-time compiler method by
 /// method: the engine's frame loop, drawing and UI, the backend's, and Raylib-cs's entry points from the moment the
 /// window starts to open (the renderer is made as soon as it is open), then the scene's own components once it is
-/// composed. A launch after one that quit normally has the runtime's start-up profile for this; the first launch has
-/// none, and its first frame took about 28 ms against 10 ms (start-up to the first frame, measured interleaved: 1.35
-/// against 1.24 times a bare Raylib-cs window). With the profile it only competes with it, so it is for launches
-/// without one. The main thread never waits for it: a method both need is compiled by whichever gets there first.
+/// composed. Without a start-up profile the first frame took about 28 ms against 10 ms. Even with one, and even in
+/// an image compiled ahead of time, some methods are left to the JIT (the renderer's mesh drawing among them, which
+/// the ahead-of-time compiler declines for its vector maths): measured in the release build, they cost the first frame
+/// about 1.5 ms on the main thread. The main thread never waits for this: a method both need is compiled by whichever
+/// gets there first.
 /// </summary>
 internal static class FrameCodeWarmUp
 {

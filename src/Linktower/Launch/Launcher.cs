@@ -1,4 +1,3 @@
-using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Time;
@@ -45,44 +44,37 @@ internal static class Launcher
         }
 
         using var log = new DebugLog { EchoToConsole = options.Verbose };
-        LaunchHousekeeping? housekeeping = null;
+        LaunchSetUp? setUp = null;
         try
         {
-            var dataDirectory = DataDirectory.Resolve(PRODUCT, options.DataDirectory).Create();
-            // Nothing in the directory is touched before the lock is held: the log's rotation, the sweep of a killed
-            // launch's temporary files and the saves would race with a game already running there.
-            using var instance = InstanceLock.Take(dataDirectory);
-            var firstLaunch = !File.Exists(dataDirectory.PathOf(JitProfile.FILE_NAME));
-            housekeeping = new LaunchHousekeeping(dataDirectory, log);
-            var content = ContentDirectory();
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
+            var content = Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER);
             if (options.Headless)
             {
-                housekeeping.Run();
-                RunHeadless(options, log, services, output);
+                setUp = LaunchSetUp.Make(options.DataDirectory, content, log, error);
+                setUp.Housekeeping.Run();
+                RunHeadless(options, log, setUp.Services, output);
             }
             else
             {
-                RunInWindow(options, log, content, services, housekeeping, output, firstLaunch);
+                // Made on the thread that composes the scene, while this one checks the display: the window opens
+                // once it is made, and not at all when it fails (another game running, say).
+                RunInWindow(options, log, content, output, () => setUp = LaunchSetUp.Make(options.DataDirectory, content, log, error));
             }
 
-            housekeeping.Run().Save(log);
+            setUp!.Housekeeping.Run().Save(log);
             return ExitCode.OK;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            housekeeping?.RunQuietly();
+            setUp?.Housekeeping.RunQuietly();
             log.Error(e.ToString());
             error.WriteLine($"linktower: {e.Message}");
             return ExitCode.FAILURE;
         }
-    }
-
-    /// <summary>The content folder shipped beside the program.</summary>
-    private static string ContentDirectory()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER);
-        return Directory.Exists(path) ? path : throw new DirectoryNotFoundException($"content folder missing: {path}");
+        finally
+        {
+            setUp?.Dispose();
+        }
     }
 
     /// <summary>The game's scene, played by the demo when asked: at a person's pace in the window, flat out headless.</summary>
@@ -95,14 +87,18 @@ internal static class Launcher
         }
     }
 
-    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, GameSceneServices services, LaunchHousekeeping housekeeping, TextWriter output, bool firstLaunch)
+    private static void RunInWindow(LaunchOptions options, DebugLog log, string content, TextWriter output, Func<LaunchSetUp> setUp)
     {
-        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = firstLaunch };
-        using var host = DesktopHost.Open(window, log, scene =>
+        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = true };
+        using var host = DesktopHost.Open(window, log, () =>
         {
-            // The host logs nothing before composition is done, so no line misses the file.
-            housekeeping.Run();
-            Compose(scene, services, options);
+            var made = setUp();
+            return scene =>
+            {
+                // The host logs nothing before composition is done, so no line misses the file.
+                made.Housekeeping.Run();
+                Compose(scene, made.Services, options);
+            };
         });
         if (options.Stats)
         {

@@ -12,10 +12,13 @@ public sealed class GameEventFileTests
         using var data = new TemporaryDirectory();
         var log = new DebugLog();
         var events = new GameEventFile(Path.Combine(data.Path, "fresh"), log);
+        var extra = new Dictionary<string, string> { ["mode"] = "daily" };
 
         events.GameStarted("0");
         events.GameFinished(true, 1f, "1", null);
-        events.GameFinished(false, 0.5f, "1", new Dictionary<string, string> { ["mode"] = "daily" });
+        events.GameFinished(false, 0.5f, "1", extra);
+        extra["mode"] = "changed after the call";
+        events.Flush();
 
         string[] lines =
         [
@@ -34,7 +37,10 @@ public sealed class GameEventFileTests
         Directory.CreateDirectory(data.File("events.jsonl"));
         var log = new DebugLog();
 
-        new GameEventFile(data.Path, log).GameStarted("3");
+        using (var events = new GameEventFile(data.Path, log))
+        {
+            events.GameStarted("3");
+        }
 
         Assert.Equal(LogLevel.Warning, log.Entries[^1].Level);
         Assert.StartsWith("Game event not written to ", log.Entries[^1].Message, StringComparison.Ordinal);
@@ -48,7 +54,7 @@ public sealed class GameEventFileTests
         const int EVENTS = 400;
         var writers = Enumerable.Range(0, WRITERS).Select(w => new Thread(() =>
         {
-            var events = new GameEventFile(data.Path, new DebugLog { MemoryLimit = 0 });
+            using var events = new GameEventFile(data.Path, new DebugLog { MemoryLimit = 0 });
             for (var i = 0; i < EVENTS; i++)
             {
                 events.GameStarted($"{w}-{i}-{new string('x', 200)}");

@@ -1,3 +1,7 @@
+using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Scenes;
+using Linktower.Raylib.Hosting;
+
 namespace Linktower.Raylib.Tests.Window;
 
 public sealed class DisplayTests
@@ -16,5 +20,32 @@ public sealed class DisplayTests
             host.RunFrame();
             Assert.True(RL.IsWindowReady());
         }
+    }
+
+    [Fact]
+    public void ASetUpThatFailsOpensNoWindowAndIsWhatOpeningThrows()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        var options = new DesktopOptions { ContentDirectory = WindowSupport.ContentDirectory, Width = 270, Height = 480, Seed = 1 };
+        var (windowSeen, composed) = (false, false);
+
+        var failure = Assert.Throws<IOException>(() => DesktopHost.Open(options, new DebugLog(), Action<Scene>? () =>
+        {
+            // Long enough for a window that did not wait for the set-up to open meanwhile.
+            for (var i = 0; i < 100 && !windowSeen; i++)
+            {
+                Thread.Sleep(10);
+                windowSeen = RL.IsWindowReady();
+            }
+
+            throw new IOException("set-up failed");
+        }));
+
+        Assert.Equal("set-up failed", failure.Message);
+        Assert.False(windowSeen);
+        Assert.False(RL.IsWindowReady());
+        using var host = DesktopHost.Open(options, new DebugLog(), () => _ => { composed = true; });
+        Assert.True(RL.IsWindowReady());
+        Assert.True(composed);
     }
 }

@@ -1,0 +1,61 @@
+using Linktower.Engine.Assets;
+using Linktower.Engine.Diagnostics;
+
+namespace Linktower.Launch;
+
+/// <summary>
+/// What a launch puts in place before its game runs: the data directory, locked for this process until disposed, the
+/// housekeeping due in it, and the game's services.
+/// </summary>
+internal sealed class LaunchSetUp : IDisposable
+{
+    private readonly InstanceLock _instance;
+
+    private LaunchSetUp(InstanceLock instance, LaunchHousekeeping housekeeping, GameSceneServices services)
+    {
+        _instance = instance;
+        Housekeeping = housekeeping;
+        Services = services;
+    }
+
+    public LaunchHousekeeping Housekeeping { get; }
+
+    public GameSceneServices Services { get; }
+
+    /// <summary>
+    /// Takes the data directory (throwing <see cref="AlreadyRunningException"/> when another game holds it), checks the
+    /// content folder shipped beside the program and makes the services.
+    /// </summary>
+    public static LaunchSetUp Make(string? dataDirectoryOption, string content, DebugLog log, TextWriter error)
+    {
+        var dataDirectory = DataDirectory.Resolve(Launcher.PRODUCT, dataDirectoryOption).Create();
+        // Nothing in the directory is touched before the lock is held: the log's rotation, the sweep of a killed
+        // launch's temporary files and the saves would race with a game already running there.
+        var instance = InstanceLock.Take(dataDirectory);
+        var housekeeping = new LaunchHousekeeping(dataDirectory, log);
+        try
+        {
+            if (!Directory.Exists(content))
+            {
+                throw new DirectoryNotFoundException($"content folder missing: {content}");
+            }
+
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
+            return new LaunchSetUp(instance, housekeeping, services);
+        }
+        catch
+        {
+            // Opens the log file, so that the failure the caller tells reaches it.
+            housekeeping.RunQuietly();
+            instance.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        // The events told so far reach their file while the directory is still this process's.
+        (Services.Publisher as IDisposable)?.Dispose();
+        _instance.Dispose();
+    }
+}
