@@ -7,20 +7,11 @@ namespace Linktower.Launch;
 /// What a launch puts in place before its game runs: the data directory, locked for this process until disposed, the
 /// housekeeping due in it, and the game's services.
 /// </summary>
-internal sealed class LaunchSetUp : IDisposable
+internal sealed class LaunchSetUp(InstanceLock instance, LaunchHousekeeping housekeeping, GameSceneServices services) : IDisposable
 {
-    private readonly InstanceLock _instance;
+    public LaunchHousekeeping Housekeeping { get; } = housekeeping;
 
-    private LaunchSetUp(InstanceLock instance, LaunchHousekeeping housekeeping, GameSceneServices services)
-    {
-        _instance = instance;
-        Housekeeping = housekeeping;
-        Services = services;
-    }
-
-    public LaunchHousekeeping Housekeeping { get; }
-
-    public GameSceneServices Services { get; }
+    public GameSceneServices Services { get; } = services;
 
     /// <summary>
     /// Takes the data directory (throwing <see cref="AlreadyRunningException"/> when another game holds it), checks the
@@ -56,6 +47,6 @@ internal sealed class LaunchSetUp : IDisposable
     {
         // The events told so far reach their file while the directory is still this process's.
         (Services.Publisher as IDisposable)?.Dispose();
-        _instance.Dispose();
+        instance.Dispose();
     }
 }
