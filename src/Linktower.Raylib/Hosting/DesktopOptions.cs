@@ -26,8 +26,8 @@ public sealed record DesktopOptions
     public required string ContentDirectory { get; init; }
 
     /// <summary>
-    /// Compile the frame's code on a spare core while the window opens, where the first frame would otherwise compile
-    /// what the ahead-of-time image lacks on the main thread.
+    /// Compile the frame's code on a spare core while the window opens: what the ahead-of-time image lacks would
+    /// otherwise be compiled on the main thread during the first frame.
     /// </summary>
     public bool WarmUpFrameCode { get; init; }
 
