@@ -168,7 +168,11 @@ public sealed class DesktopHost : IDisposable
     /// Opens the window as above, once <paramref name="prepare"/> has run on the worker thread (while this thread checks
     /// the display) and returned the composition. When it throws, no window opens and its exception comes out of here.
     /// </summary>
-    public static DesktopHost Open(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare) => new(options, log, prepare);
+    public static DesktopHost Open(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
+    {
+        ComposeTable.SkipUnlessNamed();
+        return new(options, log, prepare);
+    }
 
     /// <summary>
     /// Runs frames until the window closes, a quit signal arrives, the game requests quit, or

@@ -1,10 +1,11 @@
+using System.Runtime.InteropServices;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Scenes;
 using Linktower.Raylib.Hosting;
 
 namespace Linktower.Raylib.Tests.Window;
 
-public sealed class DisplayTests
+public sealed partial class DisplayTests
 {
     /// <summary>
     /// Under xvfb-run each closed window leaves the X server without clients, so it resets and refuses connections
@@ -48,4 +49,27 @@ public sealed class DisplayTests
         Assert.True(RL.IsWindowReady());
         Assert.True(composed);
     }
+
+    /// <summary>
+    /// The window opens without the locale's compose table (the game reads no typed text), set where libX11 reads it:
+    /// the C library's environment, which the runtime's own copy does not reach. A compose file the user named stays.
+    /// </summary>
+    [Fact]
+    public void TheWindowOpensWithAnEmptyComposeTableUnlessTheUserNamedOne()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "X11 only");
+        WindowSupport.SkipWithoutDisplay();
+        var named = File.ReadAllText("/proc/self/environ").Split('\0')
+            .FirstOrDefault(entry => entry.StartsWith(ComposeTable.VARIABLE + "=", StringComparison.Ordinal))?[(ComposeTable.VARIABLE.Length + 1)..];
+
+        using (var host = WindowSupport.Open(270, 480))
+        {
+            host.RunFrame();
+        }
+
+        Assert.Equal(named ?? ComposeTable.EMPTY, Marshal.PtrToStringUTF8(getenv(ComposeTable.VARIABLE)));
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint getenv(string name);
 }

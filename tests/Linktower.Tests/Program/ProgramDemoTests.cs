@@ -30,21 +30,25 @@ public sealed partial class ProgramDemoTests
     }
 
     /// <summary>
-    /// Fifty launches on one data directory, each SIGKILLed at a seeded random moment while it wins and saves level after
-    /// level. Each save is whole: the level the last finished win logged, or the next one, whose save may have landed before
-    /// its log line; its count of levels played never falls. The temporary files a kill leaves are gone after the next launch.
+    /// Launches on one data directory, each SIGKILLed at a seeded random moment while it wins and saves level after level:
+    /// fifty, and more until two kills have cut a save short (about one kill in twenty does). Each save is whole: the level
+    /// the last finished win logged, or the next one, whose save may have landed before its log line; its count of levels
+    /// played never falls. The temporary files a kill leaves are gone after the next launch.
     /// </summary>
     [Fact]
     public void KilledDuringItsSavesTheGameKeepsTheOldOrTheNewRecordAndTheNextLaunchSweepsTheRest()
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "the game is killed with a Unix signal");
         const int RUNS = 50;
+        const int CUT_SAVES = 2;
+        const int MOST_RUNS = 400;
         var random = new Random(14);
         using var data = new TemporaryDirectory();
         var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", Levels.LevelLoader.FOLDER), "*" + Levels.LevelLoader.EXTENSION).Length;
         var played = 0;
         var leftBehind = 0;
-        for (var run = 0; run < RUNS; run++)
+        var run = 0;
+        for (; run < RUNS || (leftBehind < CUT_SAVES && run < MOST_RUNS); run++)
         {
             var before = Temporaries(data.Path);
             var wins = Wins(data.Path);
@@ -71,8 +75,8 @@ public sealed partial class ProgramDemoTests
         Assert.Empty(Temporaries(data.Path));
         Assert.Equal(played, SavedRecord(data.Path).globalLevelDoneCount);
         // Without kills that land inside a save, this would test nothing.
-        Assert.True(leftBehind > 0, "no kill fell inside a save");
-        TestContext.Current.TestOutputHelper?.WriteLine($"{leftBehind} of {RUNS} kills cut a save short; the record counts {played} levels played");
+        Assert.True(leftBehind >= CUT_SAVES, $"{leftBehind} of {run} kills fell inside a save");
+        TestContext.Current.TestOutputHelper?.WriteLine($"{leftBehind} of {run} kills cut a save short; the record counts {played} levels played");
     }
 
     /// <summary>
