@@ -170,7 +170,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost Open(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
     {
-        ComposeTable.SkipUnlessNamed();
+        using var composeTable = ComposeTable.SkipWhileOpening();
         return new(options, log, prepare);
     }
 

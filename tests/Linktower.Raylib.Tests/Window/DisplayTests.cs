@@ -51,24 +51,32 @@ public sealed partial class DisplayTests
     }
 
     /// <summary>
-    /// The window opens without the locale's compose table (the game reads no typed text), set where libX11 reads it:
-    /// the C library's environment, which the runtime's own copy does not reach. A compose file the user named stays.
+    /// The window opens without the locale's compose table (the game reads no typed text), set where libX11 reads it,
+    /// unless the user named one; once it is open, the environment is as it was, for the programs the game starts.
     /// </summary>
     [Fact]
-    public void TheWindowOpensWithAnEmptyComposeTableUnlessTheUserNamedOne()
+    public void TheWindowOpensWithAnEmptyComposeTableAndLeavesTheEnvironmentAsItFoundIt()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "X11 only");
         WindowSupport.SkipWithoutDisplay();
-        var named = File.ReadAllText("/proc/self/environ").Split('\0')
-            .FirstOrDefault(entry => entry.StartsWith(ComposeTable.VARIABLE + "=", StringComparison.Ordinal))?[(ComposeTable.VARIABLE.Length + 1)..];
+        var options = new DesktopOptions { ContentDirectory = WindowSupport.ContentDirectory, Width = 270, Height = 480, Seed = 1 };
+        var before = ComposeFile();
+        string? whileOpening = null;
 
-        using (var host = WindowSupport.Open(270, 480))
+        using (var host = DesktopHost.Open(options, new DebugLog(), Action<Scene>? () =>
+        {
+            whileOpening = ComposeFile();
+            return null;
+        }))
         {
             host.RunFrame();
+            Assert.Equal(before, ComposeFile());
         }
 
-        Assert.Equal(named ?? ComposeTable.EMPTY, Marshal.PtrToStringUTF8(getenv(ComposeTable.VARIABLE)));
+        Assert.Equal(before ?? ComposeTable.EMPTY, whileOpening);
     }
+
+    private static string? ComposeFile() => Marshal.PtrToStringUTF8(getenv(ComposeTable.VARIABLE));
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint getenv(string name);
