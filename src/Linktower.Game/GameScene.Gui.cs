@@ -13,10 +13,10 @@ internal static partial class GameScene
     /// drawing order (gameplay below the menu, the win and lose screens above them, the popups on top). It is made
     /// before the game manager, so every panel has registered when the game first enters the menu.
     /// </summary>
-    private static void AddGui(Scene scene, IUrlOpener? urlOpener) =>
-        scene.Instantiate(BuildGuiTemplate(urlOpener), Vec3.Zero, Quat.Identity);
+    private static void AddGui(Scene scene, GameSceneServices services, string privacyStatement) =>
+        scene.Instantiate(BuildGuiTemplate(services, privacyStatement, scene.CanVibrate), Vec3.Zero, Quat.Identity);
 
-    public static Template BuildGuiTemplate(IUrlOpener? urlOpener)
+    public static Template BuildGuiTemplate(GameSceneServices services, string privacyStatement, bool canVibrate)
     {
         var template = new Template(GUI_NAME);
         var root = template.Root;
@@ -39,7 +39,17 @@ internal static partial class GameScene
         WinScreen.Build(screens, manager, drags);
         LoseScreen.Build(screens, manager);
         PausePopup.Build(screens, manager, game);
-        SettingsPopup.Build(screens, manager, urlOpener);
+        SettingsPopup.Build(screens, manager, canVibrate);
+        PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, HomeAsTilde(services.DataDirectory));
         return template;
+    }
+
+    /// <summary>The folder as the player knows it, with the home folder as "~", so the card shows no user name.</summary>
+    private static string HomeAsTilde(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd(Path.DirectorySeparatorChar);
+        return home.Length > 0 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            ? "~" + folder[home.Length..]
+            : folder;
     }
 }

@@ -5,6 +5,7 @@ using Linktower.Engine.Assets;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
+using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Keyboard;
 using Linktower.Services;
@@ -37,6 +38,7 @@ internal static partial class GameScene
         // The level files and the configuration need nothing of each other, so they load side by side.
         var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;
         ConfigurationCheck.All(AssetFolder.Library.Content);
+        var privacyStatement = PrivacyStatement.Load(AssetFolder.Library.Content);
         var levels = LevelsConfiguration.instance!;
         levels.AllLevels = [.. services.Levels ?? contentLevels!.GetAwaiter().GetResult()];
         var gameplay = GameplayConfiguration.instance!;
@@ -45,7 +47,7 @@ internal static partial class GameScene
         AddLight(scene);
         AddCamera(scene, gameplay.beginningCameraHeight);
         AddEventServices(scene);
-        AddGui(scene, services.UrlOpener);
+        AddGui(scene, services, privacyStatement);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
         // The level the first frame shows is made, and its cloning readied, here beside the window's opening; the others
         // are made when first reached.

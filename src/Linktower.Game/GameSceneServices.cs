@@ -17,7 +17,7 @@ public sealed class GameSceneServices
     /// <summary>The content folder: configuration assets and level files.</summary>
     public required string ContentFolder { get; init; }
 
-    /// <summary>Opens the settings' privacy policy in the system browser; none opens nothing.</summary>
+    /// <summary>Opens the privacy card's page in the system browser; with none, the card says no browser could be started.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Level templates to play instead of the content's level files; tests use small ones.</summary>

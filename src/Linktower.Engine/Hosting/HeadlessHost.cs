@@ -8,13 +8,14 @@ namespace Linktower.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window: fixed steps (1/60 s unless told otherwise), a fake screen size, scripted
-/// input, a manual clock and an audio recorder. Tests and tools drive whole games through it, one frame at a time.
+/// input, a manual clock, an audio recorder and a clipboard of its own; it says whether the device can vibrate as
+/// it is told (no, unless asked, as on a desktop). Tests and tools drive whole games through it, one frame at a time.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const double DEFAULT_STEP = 1.0 / 60.0;
 
-    public HeadlessHost(ScreenSize? screen = null, double step = DEFAULT_STEP, int seed = 1, DebugLog? log = null)
+    public HeadlessHost(ScreenSize? screen = null, double step = DEFAULT_STEP, int seed = 1, DebugLog? log = null, bool canVibrate = false)
     {
         Step = step;
         Clock = new ManualClock();
@@ -25,6 +26,8 @@ public sealed class HeadlessHost : IDisposable
             Random = new GameRandom(seed),
             Screen = screen ?? ScreenSize.Portrait,
             Audio = Audio,
+            Clipboard = Clipboard,
+            CanVibrate = canVibrate,
         })
         {
             InputSource = Input,
@@ -37,6 +40,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>What the scene asked to play.</summary>
     public RecordingAudio Audio { get; } = new();
+
+    /// <summary>What the scene put on the clipboard.</summary>
+    public RecordingClipboard Clipboard { get; } = new();
 
     public ManualClock Clock { get; }
 

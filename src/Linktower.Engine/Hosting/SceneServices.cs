@@ -16,4 +16,9 @@ public sealed class SceneServices
     public ScreenSize Screen { get; init; } = ScreenSize.Portrait;
 
     public IAudioOutput Audio { get; init; } = new SilentAudio();
+
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
+
+    /// <summary>Whether the device can vibrate: phones can, a desktop cannot.</summary>
+    public bool CanVibrate { get; init; }
 }

@@ -39,6 +39,8 @@ public sealed partial class Scene
         Random = services.Random;
         Screen = services.Screen;
         Audio = services.Audio;
+        Clipboard = services.Clipboard;
+        CanVibrate = services.CanVibrate;
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld();
@@ -66,6 +68,12 @@ public sealed partial class Scene
 
     /// <summary>Where sound effects and music go.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The system's clipboard, or the host's stand-in.</summary>
+    public IClipboard Clipboard { get; }
+
+    /// <summary>Whether the device the game runs on can vibrate, as its host says.</summary>
+    public bool CanVibrate { get; }
 
     public AppSettings App { get; } = new();
 

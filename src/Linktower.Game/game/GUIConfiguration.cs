@@ -19,7 +19,8 @@ public sealed class GUIConfiguration : Configuration<GUIConfiguration>
 
     public bool DebugGuiVisible;
 
-    public string privacyPolicyURL = "https://linktower.example/privacy";
+    /// <summary>The project's privacy policy page, linked from the privacy card when it is a real web address; empty for none.</summary>
+    public string privacyPolicyURL = "";
 
     /// <summary>Whether the back key closes screens.</summary>
     public bool physicalBackButtonEnable = true;

@@ -22,13 +22,10 @@ public sealed class GUIGamplayController : Behaviour
     public void UI_OnPreShowEvent()
     {
         var progress = GameManager.instance.Progress;
-        if (progress.Level >= (LevelsConfiguration.instance?.AllLevels.Count ?? 0))
-        {
-            progress.Level = LEVEL_AFTER_LAST;
-        }
+        progress.Level = LevelCaption.NextPlayed(progress.Level, LevelsConfiguration.instance?.AllLevels.Count ?? 0);
 
-        var tutorial = progress.Level is 0 or 1;
-        LevelText?.Text = tutorial ? "Tutorial" : "Level";
-        LevelNumberText?.Text = tutorial ? "" : (progress.Level - 1).ToString(CultureInfo.InvariantCulture);
+        var tutorial = LevelCaption.IsTutorial(progress.Level);
+        LevelText?.Text = tutorial ? LevelCaption.TUTORIAL : LevelCaption.LEVEL;
+        LevelNumberText?.Text = tutorial ? "" : LevelCaption.Number(progress.Level).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -98,6 +98,20 @@ public sealed class GUIManager : Behaviour
         System?.OpenPanel(PanelNameID.Gameplay, true, true);
     }
 
+    /// <summary>The privacy card takes the settings card's place: the settings go first, so two cards never cover each other.</summary>
+    public void OpenPrivacyPanel()
+    {
+        System?.ClosePanelSafe(PanelNameID.Settings, false);
+        System?.OpenPanel(PanelNameID.Privacy, false, true);
+    }
+
+    /// <summary>Closing the privacy card returns to the settings.</summary>
+    public void ClosePrivacyPanel()
+    {
+        System?.ClosePanelSafe(PanelNameID.Privacy, false);
+        System?.OpenPanel(PanelNameID.Settings, false, true);
+    }
+
     public void CloseGameOverWinPanel() => System?.ClosePanel(PanelNameID.GameoverWin, true);
 
     /// <summary>Every button press locks the interface's input briefly, so a double click does not act twice.</summary>

@@ -5,9 +5,9 @@ using Linktower.Game;
 namespace Linktower.Gui;
 
 /// <summary>
-/// The settings popup: music, sounds and vibration switches kept in the player's record and saved at once, the
-/// colour-blind symbols kept in the preferences, the privacy policy opened in the system browser, and a progress
-/// reset behind a confirmation.
+/// The settings popup: music, sounds and vibration switches kept in the player's record and saved at once (vibration
+/// only where the device can vibrate; the record keeps its value either way), the colour-blind symbols kept in the
+/// preferences, and a progress reset behind a confirmation.
 /// </summary>
 public sealed class GUISettingsController : Behaviour
 {
@@ -21,9 +21,6 @@ public sealed class GUISettingsController : Behaviour
 
     /// <summary>The "are you sure" box of the reset.</summary>
     public GUICanvasGroupAnimator? resetConfirmation;
-
-    /// <summary>Opens the privacy policy; none where the game runs without a browser.</summary>
-    public IUrlOpener? urlOpener;
 
     private static PlayerProgress Progress => GameManager.instance.Progress;
 
@@ -44,20 +41,6 @@ public sealed class GUISettingsController : Behaviour
     {
         ColourBlindAid.Toggle();
         ShowSwitches();
-    }
-
-    /// <summary>Opens the configured privacy policy; an address that is not an absolute http or https URL is refused and logged.</summary>
-    public void UI_OnPrivacyClick()
-    {
-        var text = GUIConfiguration.instance?.privacyPolicyURL;
-        if (!WebAddress.TryParse(text, out var address))
-        {
-            Scene.Log.Warning($"Privacy policy address \"{text}\" refused: it is not an absolute http or https URL");
-            return;
-        }
-
-        Scene.Log.Info("Opening the privacy policy: " + address.AbsoluteUri);
-        urlOpener?.Open(address);
     }
 
     public void UI_OnResetClick() => resetConfirmation?.OpenPanel(independentTimer: true);

@@ -3,9 +3,15 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The menu over the tower: the game's name, a large tap to start and the settings.</summary>
+/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings and quit.</summary>
 internal static class MenuScreen
 {
+    public static readonly Vec2 StartSize = new(320f, 112f);
+    public static readonly Vec2 SmallSize = new(154f, 64f);
+
+    /// <summary>How far from the middle the settings and the quit stand, side by side below the start.</summary>
+    private const float SIDE_BY_SIDE = 83f;
+
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
         UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
 
@@ -22,11 +28,19 @@ internal static class MenuScreen
         Place(GuiParts.Label(view, "Tagline", title, new Vec2(0f, -84f), new Vec2(340f, 60f), "Link every node,\nfloor by floor", GuiStyle.SMALL_SIZE, GuiStyle.Ink), side, new Vec2(0f, -84f));
 
         var buttons = new Vec2(0.81f, 0.5f);
-        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), new Vec2(320f, 112f), "Tap to start", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
-        start.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.HEADING_SIZE;
+        // The start names the level it plays, below its word; the object keeps the name its handler is known by.
+        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
+        var word = start.Object.GetComponentInChildren<UIText>()!;
+        word.FontSize = GuiStyle.HEADING_SIZE;
+        word.GetComponent<UIElement>()!.AnchoredPosition = new Vec2(0f, 14f);
+        var next = start.Object.AddComponent<NextLevelCaption>();
+        next.text = GuiParts.Label(start.Object, "Next level", GuiParts.Center, new Vec2(0f, -30f), new Vec2(StartSize.X, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.Ink);
         Place(start, buttons, new Vec2(0f, -20f));
-        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(0f, 36f), new Vec2(240f, 64f), "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
-        Place(settings, buttons, new Vec2(0f, -110f));
+
+        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 36f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
+        Place(settings, buttons, new Vec2(-SIDE_BY_SIDE, -110f));
+        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 36f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
+        Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
         return panel;
     }
 }

@@ -3,30 +3,46 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The settings popup: four switches, the privacy policy, a progress reset behind a confirmation, and close.</summary>
+/// <summary>The settings popup: the switches, the privacy card, a progress reset behind a confirmation, and close.</summary>
 internal static class SettingsPopup
 {
-    public static readonly Vec2 CardSize = new(460f, 520f);
     public static readonly Vec2 RowSize = new(400f, 52f);
 
-    public static GUIPanel Build(SceneObject parent, GUIManager manager, IUrlOpener? urlOpener)
+    private const float FIRST_ROW = -92f;
+    private const float ROW_STEP = -58f;
+
+    /// <summary>Card height besides the rows: the heading, the buttons below the rows, close and the space between.</summary>
+    private const float FRAME_HEIGHT = 288f;
+
+    private static float RowTop(int row) => FIRST_ROW + (ROW_STEP * row);
+
+    /// <summary>The card for <paramref name="rows"/> switches.</summary>
+    public static Vec2 CardSize(int rows) => new(460f, FRAME_HEIGHT - (ROW_STEP * rows));
+
+    /// <summary>Builds the card; the vibration switch only where the device can vibrate, the others closing up without it.</summary>
+    public static GUIPanel Build(SceneObject parent, GUIManager manager, bool canVibrate)
     {
         var (panel, view) = GuiParts.Panel(parent, PanelNameID.Settings, PanelType.Popup);
         var settings = panel.Object.AddComponent<GUISettingsController>();
-        settings.urlOpener = urlOpener;
         panel.PreShowEvent.Add(settings.UI_OnPreShowEvent);
         GuiParts.Backdrop(view, GuiStyle.Dim);
 
-        var card = GuiParts.Card(view, "Card", CardSize);
+        var card = GuiParts.Card(view, "Card", CardSize(canVibrate ? 4 : 3));
         GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(400f, 56f), "Settings", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
-        settings.musicSwitch = Row(card, "Music", -92f, manager, settings.UI_OnMusicClick);
-        settings.soundsSwitch = Row(card, "Sounds", -150f, manager, settings.UI_OnSoundsClick);
-        settings.vibrationSwitch = Row(card, "Vibration", -208f, manager, settings.UI_OnVibrationClick);
-        settings.colourSymbolsSwitch = Row(card, "Colour symbols", -266f, manager, settings.UI_OnColourSymbolsClick);
+        var row = 0;
+        settings.musicSwitch = Row(card, "Music", RowTop(row++), manager, settings.UI_OnMusicClick);
+        settings.soundsSwitch = Row(card, "Sounds", RowTop(row++), manager, settings.UI_OnSoundsClick);
+        if (canVibrate)
+        {
+            settings.vibrationSwitch = Row(card, "Vibration", RowTop(row++), manager, settings.UI_OnVibrationClick);
+        }
+
+        settings.colourSymbolsSwitch = Row(card, "Colour symbols", RowTop(row++), manager, settings.UI_OnColourSymbolsClick);
 
         var half = new Vec2(194f, 56f);
-        Small(GuiParts.Button(card, "Privacy policy", GuiParts.Top, new Vec2(-103f, -334f), half, "Privacy policy", GuiStyle.Secondary, manager, settings.UI_OnPrivacyClick));
-        Small(GuiParts.Button(card, "Reset progress", GuiParts.Top, new Vec2(103f, -334f), half, "Reset progress", GuiStyle.Danger, manager, settings.UI_OnResetClick));
+        var buttons = RowTop(row) - 10f;
+        Small(GuiParts.Button(card, "Privacy", GuiParts.Top, new Vec2(-103f, buttons), half, "Privacy", GuiStyle.Secondary, manager, manager.OpenPrivacyPanel));
+        Small(GuiParts.Button(card, "Reset progress", GuiParts.Top, new Vec2(103f, buttons), half, "Reset progress", GuiStyle.Danger, manager, settings.UI_OnResetClick));
         GuiParts.Button(card, "Close", GuiParts.Bottom, new Vec2(0f, 26f), new Vec2(240f, 64f), "Close", GuiStyle.Primary, manager, manager.CloseSettingsPanel);
 
         settings.resetConfirmation = Confirmation(panel.Object, card, manager, settings);

@@ -84,6 +84,8 @@ public sealed class DesktopHost : IDisposable
                 Random = new GameRandom(options.Seed ?? Random.Shared.Next()),
                 Screen = new ScreenSize(options.Width, options.Height),
                 Audio = _audio,
+                Clipboard = new WindowClipboard(),
+                CanVibrate = false,
             })
             {
                 InputSource = _input,

@@ -16,8 +16,9 @@ namespace Linktower.Game.Tests.Flow;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved)
+    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved, bool canVibrate = false)
     {
+        Host = new HeadlessHost(canVibrate: canVibrate);
         SoundBank.Shared.Find(SoundBank.MUSIC);
         SoundBank.Shared.Find(SoundBank.PRESS);
         PlayerProgressHelper.DataDirectory = Data.Path;
@@ -44,7 +45,7 @@ public sealed class GameFixture : IDisposable
 
     public GameEventRecorder Events { get; } = new();
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public Scene Scene => Host.Scene;
 
@@ -60,8 +61,8 @@ public sealed class GameFixture : IDisposable
     public string SavePath => Data.File("kzpp");
 
     /// <summary>Composes the scene; creation hooks have run, the first frame has not.</summary>
-    public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null) =>
-        new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved);
+    public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null, bool canVibrate = false) =>
+        new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved, canVibrate);
 
     /// <summary>The first frame run with <paramref name="levels"/> as the level templates.</summary>
     public static GameFixture Started(IReadOnlyList<Template> levels, PlayerProgress? saved = null)
@@ -71,10 +72,10 @@ public sealed class GameFixture : IDisposable
         return game;
     }
 
-    /// <summary>Runs the first frame: the menu state and the first level build.</summary>
-    public static GameFixture Started(int levelCount = 4, PlayerProgress? saved = null)
+    /// <summary>Runs the first frame: the menu state and the first level build; <paramref name="canVibrate"/> says the host's device can vibrate.</summary>
+    public static GameFixture Started(int levelCount = 4, PlayerProgress? saved = null, bool canVibrate = false)
     {
-        var game = Launch(levelCount, saved);
+        var game = Launch(levelCount, saved, canVibrate);
         game.Host.RunFrame();
         return game;
     }

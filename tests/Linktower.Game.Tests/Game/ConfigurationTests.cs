@@ -36,7 +36,7 @@ public sealed class ConfigurationTests : IDisposable
         Assert.NotNull(AssetsConfiguration.instance);
         Assert.NotNull(EditorConfiguration.instance);
         var gui = GUIConfiguration.instance!;
-        Assert.StartsWith("https://", gui.privacyPolicyURL, StringComparison.Ordinal);
+        Assert.True(gui.privacyPolicyURL.Length == 0 || Linktower.Gui.WebAddress.TryParseReal(gui.privacyPolicyURL, out _), $"\"{gui.privacyPolicyURL}\" is neither empty nor a real address");
         Assert.Equal((0.7f, 0.7f, 0.7f, 0.7f), (gui.showScreenTime, gui.hideScreenTime, gui.showPopupTime, gui.hidePopusTime));
     }
 

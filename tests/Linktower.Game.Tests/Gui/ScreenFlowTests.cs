@@ -18,7 +18,7 @@ public sealed class ScreenFlowTests
 
         var open = log.IndexOf("Open Menu");
         Assert.True(open > 0, "the menu opened through the state switch");
-        Assert.Equal(6, log.Take(open).Count(l => l.StartsWith("NewPanelReported: ", StringComparison.Ordinal)));
+        Assert.Equal(Enum.GetValues<PanelNameID>().Length, log.Take(open).Count(l => l.StartsWith("NewPanelReported: ", StringComparison.Ordinal)));
         Assert.Equal("Menu", History);
         Assert.Equal(PanelNameID.Menu, GUISystem.instance!.currentPanel);
         game.Host.RunSeconds(1);

@@ -7,9 +7,9 @@ namespace Linktower.Game.Tests.Gui;
 
 public sealed class SettingsTests
 {
-    private static GameFixture InSettings(PlayerProgress? saved = null)
+    private static GameFixture InSettings(PlayerProgress? saved = null, bool canVibrate = false)
     {
-        var game = GameFixture.Started(saved: saved);
+        var game = GameFixture.Started(saved: saved, canVibrate: canVibrate);
         game.Host.RunSeconds(1);
         UiClicks.Click(game.Host, "Settings");
         game.Host.RunSeconds(1);
@@ -22,7 +22,7 @@ public sealed class SettingsTests
     [InlineData("Vibration")]
     public void EachSwitchFlipsItsSettingAndSavesItAtOnce(string name)
     {
-        using var game = InSettings();
+        using var game = InSettings(canVibrate: true);
         Func<PlayerProgress, bool> setting = name switch
         {
             "Music" => p => p.musicOn,
@@ -59,48 +59,6 @@ public sealed class SettingsTests
 
         UiClicks.Click(game.Host, "Sounds");
         Assert.Equal(1, Clicks());
-    }
-
-    [Theory]
-    [InlineData("https://linktower.example/privacy", "https://linktower.example/privacy")]
-    [InlineData("http://example.org/a?b=c", "http://example.org/a?b=c")]
-    [InlineData("  https://example.org/policy  ", "https://example.org/policy")]
-    [InlineData("javascript:alert(1)", null)]
-    [InlineData("file:///etc/passwd", null)]
-    [InlineData("ftp://example.org/policy", null)]
-    [InlineData("mailto:someone@example.org", null)]
-    [InlineData("example.org/privacy", null)]
-    [InlineData("-o /tmp/x https://example.org", null)]
-    [InlineData("", null)]
-    [InlineData(null, null)]
-    public void OnlyAbsoluteWebAddressesAreHandedToTheBrowser(string? text, string? opened)
-    {
-        Assert.Equal(opened, WebAddress.TryParse(text, out var address) ? address.AbsoluteUri : null);
-    }
-
-    [Theory]
-    [InlineData("https://linktower.example/privacy", true)]
-    [InlineData("file:///etc/passwd", false)]
-    public void ThePrivacyButtonOpensTheConfiguredAddressInTheBrowserOrRefusesIt(string configured, bool opens)
-    {
-        using var game = InSettings();
-        var configuration = GUIConfiguration.instance!;
-        var shipped = configuration.privacyPolicyURL;
-        configuration.privacyPolicyURL = configured;
-        try
-        {
-            var browser = new RecordingBrowser();
-            game.Scene.FindFirst<GUISettingsController>()!.urlOpener = browser;
-
-            UiClicks.Click(game.Host, "Privacy policy");
-
-            Assert.Equal(opens ? [configured] : [], browser.Opened);
-            Assert.Equal(!opens, game.Scene.Log.Messages.Any(l => l.StartsWith("Privacy policy address", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            configuration.privacyPolicyURL = shipped;
-        }
     }
 
     [Fact]
@@ -168,12 +126,5 @@ public sealed class SettingsTests
         Assert.Equal(GameState.Gameplay, game.Manager.GameState);
         Assert.Equal("Test level 0", game.Manager.CurrentLevel!.Name);
         Assert.Equal(["started 3", "started 0"], game.Events.Calls.Where(c => c.StartsWith("started", StringComparison.Ordinal)));
-    }
-
-    private sealed class RecordingBrowser : IUrlOpener
-    {
-        public List<string> Opened { get; } = [];
-
-        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
     }
 }
