@@ -20,6 +20,8 @@ namespace Linktower.Raylib.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private const string BUTTONS_NOT_HOOKED = "mouse button events are read once a frame here: a click shorter than a frame may go unseen";
+
     private const string SHORTCUT_NOTE = "F11 or Alt+Enter toggles fullscreen";
 
     /// <summary>What the log, and --stats on standard output, say once the first frame is up.</summary>
@@ -101,6 +103,10 @@ public sealed class DesktopHost : IDisposable
             GC.Collect();
             return (scene, geometry);
         });
+        // The mouse button hook's look-up reads the library's symbol table (about 10 ms), done while the window opens on
+        // a thread of its own, started before the driver's load takes the library lock, which the look-up needs: the
+        // composition must not wait for that lock.
+        var buttonHook = OnOwnThread("Mouse button hook", MouseButtonHook.Prepare);
         var windowAsked = false;
         try
         {
@@ -120,6 +126,12 @@ public sealed class DesktopHost : IDisposable
             windowAsked = true;
             OpenWindow(options);
             (Scene, var geometry) = composing.GetAwaiter().GetResult();
+            buttonHook.GetAwaiter().GetResult();
+            if (!_input.HookButtonEvents())
+            {
+                log.Info(BUTTONS_NOT_HOOKED);
+            }
+
             _renderer = new RaylibRenderer(options.ContentDirectory, geometry);
         }
         catch
