@@ -116,6 +116,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            RaylibLog.RouteTo(log);
             // Held until the window's own connection is made, so that the X server cannot reset in between.
             using var display = ClaimDisplay(displayChecked);
             // After the worker above has started: loading the driver holds the process's library lock, which
@@ -145,6 +146,7 @@ public sealed class DesktopHost : IDisposable
                 RL.CloseWindow();
             }
 
+            RaylibLog.Unroute();
             _signals.Dispose();
             // The caller's set-up is what it would have met first, with no window in the way: its failure is the one told.
             if (prepared.Task.IsFaulted)
@@ -420,6 +422,7 @@ public sealed class DesktopHost : IDisposable
         _audio!.Dispose();
         RL.SetTargetFPS(0);
         RL.CloseWindow();
+        RaylibLog.Unroute();
         _signals.Dispose();
     }
 }
