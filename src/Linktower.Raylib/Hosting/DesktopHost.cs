@@ -16,7 +16,8 @@ namespace Linktower.Raylib.Hosting;
 /// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once. Sound goes
 /// to the default device through <see cref="RaylibAudio"/>, or nowhere when there is none.
 /// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen; F3 shows the frame figures. Every
-/// frame's times go into <see cref="Stats"/>. Only one host may be open at a time.
+/// frame's times go into <see cref="Stats"/>. Raylib's own log lines go into the game's log while the host is open
+/// (<see cref="RaylibLog"/>). Only one host may be open at a time.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {

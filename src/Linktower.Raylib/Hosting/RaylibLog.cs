@@ -58,8 +58,7 @@ internal static unsafe class RaylibLog
     private static void OnLine(int level, sbyte* format, sbyte* arguments)
     {
         var log = _log;
-        var warns = level >= (int)TraceLogLevel.Warning;
-        if (log is null || (warns && _holdingBackWarnings))
+        if (log is null || (_holdingBackWarnings && level >= (int)TraceLogLevel.Warning))
         {
             return;
         }
