@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Linktower.Engine.Audio;
 using Linktower.Engine.Diagnostics;
+using Linktower.Raylib.Hosting;
 using Raylib_cs;
 
 namespace Linktower.Raylib.Audio;
@@ -31,13 +32,16 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public AudioClip? Music { get; private set; }
 
-    /// <summary>Opens the default sound device; none is no failure.</summary>
-    public static RaylibAudio Open(DebugLog log) => Open(log, static () =>
+    /// <summary>
+    /// Opens the default sound device; none is no failure. What raylib and ALSA would say about a missing device is
+    /// left out: the game says it in its own line, <see cref="NO_DEVICE"/>.
+    /// </summary>
+    public static RaylibAudio Open(DebugLog log) => Open(log, static () => RaylibLog.WithoutWarnings(static () =>
     {
         AlsaErrors.Silence();
         RL.InitAudioDevice();
         return RL.IsAudioDeviceReady();
-    });
+    }));
 
     /// <summary>Opens through <paramref name="startDevice"/>, which says whether a device is ready.</summary>
     internal static RaylibAudio Open(DebugLog log, Func<bool> startDevice)

@@ -16,10 +16,13 @@ namespace Linktower.Raylib.Hosting;
 /// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once. Sound goes
 /// to the default device through <see cref="RaylibAudio"/>, or nowhere when there is none.
 /// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen; F3 shows the frame figures. Every
-/// frame's times go into <see cref="Stats"/>. Only one host may be open at a time.
+/// frame's times go into <see cref="Stats"/>. Raylib's own log lines go into the game's log while the host is open
+/// (<see cref="RaylibLog"/>). Only one host may be open at a time.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private const string BUTTONS_NOT_HOOKED = "mouse button events are read once a frame here: a click shorter than a frame may go unseen";
+
     private const string SHORTCUT_NOTE = "F11 or Alt+Enter toggles fullscreen";
 
     /// <summary>What the log, and --stats on standard output, say once the first frame is up.</summary>
@@ -103,6 +106,10 @@ public sealed class DesktopHost : IDisposable
             GC.Collect();
             return (scene, geometry);
         });
+        // The mouse button hook's look-up reads the library's symbol table (about 10 ms), done while the window opens on
+        // a thread of its own, started before the driver's load takes the library lock, which the look-up needs: the
+        // composition must not wait for that lock.
+        var buttonHook = OnOwnThread("Mouse button hook", MouseButtonHook.Prepare);
         var windowAsked = false;
         try
         {
@@ -112,6 +119,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            RaylibLog.RouteTo(log);
             // Held until the window's own connection is made, so that the X server cannot reset in between.
             using var display = ClaimDisplay(displayChecked);
             // After the worker above has started: loading the driver holds the process's library lock, which
@@ -122,6 +130,12 @@ public sealed class DesktopHost : IDisposable
             windowAsked = true;
             OpenWindow(options);
             (Scene, var geometry) = composing.GetAwaiter().GetResult();
+            buttonHook.GetAwaiter().GetResult();
+            if (!_input.HookButtonEvents())
+            {
+                log.Info(BUTTONS_NOT_HOOKED);
+            }
+
             _renderer = new RaylibRenderer(options.ContentDirectory, geometry);
         }
         catch
@@ -135,6 +149,7 @@ public sealed class DesktopHost : IDisposable
                 RL.CloseWindow();
             }
 
+            RaylibLog.Unroute();
             _signals.Dispose();
             // The caller's set-up is what it would have met first, with no window in the way: its failure is the one told.
             if (prepared.Task.IsFaulted)
@@ -410,6 +425,7 @@ public sealed class DesktopHost : IDisposable
         _audio!.Dispose();
         RL.SetTargetFPS(0);
         RL.CloseWindow();
+        RaylibLog.Unroute();
         _signals.Dispose();
     }
 }

@@ -16,12 +16,19 @@ internal sealed class RaylibInput : IInputSource
     private static readonly KeyboardKey[] _repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     private readonly PointerTracker _pointer = new();
+    private bool _countsButtonEvents;
 
     /// <summary>Set when a fullscreen shortcut was pressed; the host clears it when it acts.</summary>
     public bool FullscreenToggleRequested { get; set; }
 
     /// <summary>Set when F3 was pressed; the host clears it when it shows or hides the frame figures.</summary>
     public bool OverlayToggleRequested { get; set; }
+
+    /// <summary>
+    /// Counts the left button's every press and release in the window just opened (see <see cref="MouseButtonHook"/>);
+    /// false where it cannot, and then a press and release between two frames may go unseen.
+    /// </summary>
+    public bool HookButtonEvents() => _countsButtonEvents = MouseButtonHook.Install();
 
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
@@ -68,14 +75,13 @@ internal sealed class RaylibInput : IInputSource
         key == KeyboardKey.F11 ||
         (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
 
-    private static PointerReading ReadPointer()
+    private PointerReading ReadPointer()
     {
         var mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
         var touching = !mouseDown && RL.GetTouchPointCount() > 0;
-        return new PointerReading(
-            RL.IsMouseButtonPressed(MouseButton.Left),
-            mouseDown || touching,
-            RL.IsMouseButtonReleased(MouseButton.Left),
-            touching ? RL.GetTouchPosition(0) : RL.GetMousePosition());
+        var edges = _countsButtonEvents
+            ? MouseButtonHook.TakeLeftEdges()
+            : (RL.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0) + (RL.IsMouseButtonReleased(MouseButton.Left) ? 1 : 0);
+        return new PointerReading(edges, mouseDown || touching, touching ? RL.GetTouchPosition(0) : RL.GetMousePosition());
     }
 }

@@ -12,33 +12,35 @@ public sealed class PointerTrackerTests
     public void PositionsBecomeRenderPixelsFromTheBottomLeft(float scale, float x, float y, float expectedX, float expectedY)
     {
         var snapshot = default(InputSnapshot);
-        new PointerTracker().Apply(new PointerReading(false, false, false, new Vec2(x, y)), new Vec2(scale), 960f * scale, ref snapshot);
+        new PointerTracker().Apply(new PointerReading(0, false, new Vec2(x, y)), new Vec2(scale), 960f * scale, ref snapshot);
 
         Assert.Equal(new Vec2(expectedX, expectedY), snapshot.PointerPosition);
     }
 
-    [Fact]
-    public void PressHoldReleaseAndEdgesTheWindowMissed()
+    /// <summary>
+    /// Each reading is (edges since the last frame, down now); each expectation the snapshot's (went down, held, went up),
+    /// frame by frame from a fresh tracker.
+    /// </summary>
+    [Theory]
+    [InlineData("press hold release", "1d 0d 0d 1u 0u", "DH- -H- -H- --U ---")]
+    [InlineData("a touch seen only as held", "0d 0u", "DH- --U")]
+    [InlineData("a tap between two frames", "2u 0u 0u", "DH- --U ---")]
+    [InlineData("a tap, then a press in the frame its release is passed on", "2u 1d 0d", "DH- --U DH-")]
+    [InlineData("a release and a new press between two frames", "1d 2d 0d 1u", "DH- --U DH- --U")]
+    [InlineData("a double tap between two frames", "4u 0u 0u 0u 0u", "DH- --U DH- --U ---")]
+    [InlineData("a burst of taps keeps two", "12u 0u 0u 0u 0u", "DH- --U DH- --U ---")]
+    [InlineData("a tap the window saw only one edge of", "1u 0u", "DH- --U")]
+    public void EveryEdgeIsPassedOnOnePerFrameInOrder(string what, string readings, string expected)
     {
         var tracker = new PointerTracker();
-        var frames = new (PointerReading Reading, bool Down, bool Held, bool Up)[]
-        {
-            (new(true, true, false, default), true, true, false),
-            (new(false, true, false, default), false, true, false),
-            (new(false, true, false, default), false, true, false),
-            (new(false, false, true, default), false, false, true),
-            (new(false, false, false, default), false, false, false),
-            // A touch seen only as held: its going down and up are recovered.
-            (new(false, true, false, default), true, true, false),
-            (new(false, false, false, default), false, false, true),
-            // Down and up between two frames: both edges in one frame, not held.
-            (new(true, false, true, default), true, false, true),
-        };
-        foreach (var (reading, down, held, up) in frames)
+        var seen = new List<string>();
+        foreach (var reading in readings.Split(' '))
         {
             var snapshot = default(InputSnapshot);
-            tracker.Apply(reading, Vec2.One, 960f, ref snapshot);
-            Assert.Equal((down, held, up), (snapshot.PointerDown, snapshot.PointerHeld, snapshot.PointerUp));
+            tracker.Apply(new PointerReading(int.Parse(reading[..^1], System.Globalization.CultureInfo.InvariantCulture), reading[^1] == 'd', default), Vec2.One, 960f, ref snapshot);
+            seen.Add($"{(snapshot.PointerDown ? 'D' : '-')}{(snapshot.PointerHeld ? 'H' : '-')}{(snapshot.PointerUp ? 'U' : '-')}");
         }
+
+        Assert.True(expected == string.Join(' ', seen), $"{what}: expected {expected}, got {string.Join(' ', seen)}");
     }
 }

@@ -77,16 +77,34 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void AWindowedRunKeepsStandardErrorCleanAndSaysAtMostOnceThatThereIsNoSoundDevice()
+    public void AWindowedRunKeepsTheConsoleCleanAndSaysAtMostOnceThatThereIsNoSoundDevice()
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
 
         var outcome = Run(["--frames", "30", "--data-dir", temp.Path]);
 
-        Assert.Equal((0, ""), (outcome.ExitCode, outcome.Error));
+        Assert.Equal((0, "", ""), (outcome.ExitCode, outcome.Output, outcome.Error));
         var log = File.ReadAllLines(temp.File("game.log"));
         Assert.InRange(log.Count(l => l.Contains(RaylibAudio.NO_DEVICE, StringComparison.Ordinal)), 0, 1);
+        Assert.DoesNotContain(log, l => l.Contains("Failed to initialize playback device", StringComparison.Ordinal));
+    }
+
+    /// <summary>Raylib's lines come through the game's log, echoed with it; about the sound device only the game speaks.</summary>
+    [Fact]
+    public void AVerboseRunEchoesRaylibsLinesWithTheGameLogAndOnlyTheGamesLineAboutTheSoundDevice()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+
+        var outcome = Run(["--frames", "30", "--data-dir", temp.Path, "--verbose"]);
+
+        Assert.Equal((0, ""), (outcome.ExitCode, outcome.Output));
+        Assert.Contains("raylib: Initializing raylib 5.5", outcome.ErrorLines);
+        Assert.DoesNotContain(outcome.ErrorLines, l => l.Contains("Failed to initialize playback device", StringComparison.Ordinal));
+        Assert.DoesNotContain(outcome.ErrorLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+        Assert.InRange(outcome.ErrorLines.Count(l => l.Contains(RaylibAudio.NO_DEVICE, StringComparison.Ordinal)), 0, 1);
+        Assert.Contains("raylib: Initializing raylib 5.5", File.ReadAllLines(temp.File("game.log")));
     }
 
     [Fact]

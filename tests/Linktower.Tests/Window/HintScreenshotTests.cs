@@ -75,7 +75,7 @@ public sealed class HintScreenshotTests
     private static Vec3 Hover(GridField cell) => cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP + HintGhost.HOVER, 0f);
 
     /// <summary>Presses the first cell, moves through the rest a frame each, and lets go.</summary>
-    private static void Draw(DesktopHost host, ScriptedInput input, (int Row, int Column)[] cells)
+    internal static void Draw(DesktopHost host, ScriptedInput input, (int Row, int Column)[] cells)
     {
         var grid = GameManager.instance.CurrentLevel!.FindChild(WinLevel.GRID)!;
         Vec2 Screen(int row, int column)

@@ -1,23 +1,29 @@
 using System.Diagnostics;
 using System.Globalization;
-using Linktower.Game.Tests.Flow;
+using Linktower.Demo;
 using Linktower.Engine.Hosting;
-using Linktower.Engine.UI;
+using Linktower.Game.Tests.Flow;
 
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The built program in its window, clicked by xdotool as a player clicks: the menu's tap to start, found where the
-/// interface lays it out for the window's size, starts play, which the program's log reports.
+/// The built program in its window, clicked by xdotool as a player clicks: the menu's start button, found where the
+/// interface lays it out for the window's size, starts play, which the program's log reports. A click held for a few
+/// frames, xdotool's own click (held 12 ms, within one frame most times) and a press and release sent back to back
+/// all count: the last two come between two frames of the window, where it sees neither edge of its own accord.
 /// </summary>
 public sealed class TapToStartWindowTests
 {
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(30);
 
-    [Fact]
-    public void ClickingTapToStartInTheWindowStartsPlay()
+    [Theory]
+    [InlineData("mousedown 1 sleep 0.12 mouseup 1")]
+    [InlineData("click 1")]
+    [InlineData("mousedown 1 mouseup 1")]
+    public void ClickingTheStartButtonInTheWindowStartsPlay(string click)
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
+        Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "needs xdotool");
         using var data = new TemporaryDirectory();
         var log = Path.Combine(data.Path, "game.log");
         using var game = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Linktower.dll"), "--data-dir", data.Path, "--frames", "3600"])
@@ -36,12 +42,9 @@ public sealed class TapToStartWindowTests
             var (x, y) = TapToStartOnScreen(width, height);
             Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(200);
-            // Held for a few frames, as a finger or a mouse button is: the window samples the button once a frame.
-            Xdotool("mousedown", "1");
-            Thread.Sleep(120);
-            Xdotool("mouseup", "1");
+            Xdotool(click.Split(' '));
 
-            Assert.True(WaitFor(() => Logged(log, "Game state: Gameplay (was PreGameplay)")), "play never started: " + Tail(log));
+            Assert.True(WaitFor(() => Logged(log, "Game state: Gameplay (was PreGameplay)")), $"play never started after xdotool {click}: " + Tail(log));
         }
         finally
         {
@@ -53,15 +56,18 @@ public sealed class TapToStartWindowTests
         }
     }
 
-    /// <summary>The middle of the menu's tap to start in a portrait window, y down, where the interface lays it out for that size.</summary>
+    /// <summary>
+    /// The middle of the menu's start button in a portrait window, y down, where the interface lays it out for that size,
+    /// once the menu takes clicks: the point the game's own demo presses.
+    /// </summary>
     public static (int X, int Y) TapToStartOnScreen(int width, int height)
     {
         using var data = new TemporaryDirectory();
         using var host = new HeadlessHost(new ScreenSize(width, height));
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         GameScene.Compose(host.Scene, new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() });
-        host.RunFrame();
-        var middle = host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center;
+        Assert.True(host.RunUntil(() => DemoStart.Point(host.Scene) is not null, 600), "the menu's start button never came up");
+        var middle = DemoStart.Point(host.Scene)!.Value;
         return ((int)middle.X, height - 1 - (int)middle.Y);
     }
 
