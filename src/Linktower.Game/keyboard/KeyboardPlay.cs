@@ -230,8 +230,8 @@ public sealed class KeyboardPlay : Behaviour
     }
 
     /// <summary>
-    /// The level in play, while its paths can still be drawn and no other screen (the menu brought back over the
-    /// board, the pause) stands over it; none in the menu, after a win and between levels.
+    /// The level in play, while its paths can still be drawn and no screen that takes the keys (the pause, a win card
+    /// still up over the next level) stands over it; none in the menu, after a win and between levels.
     /// </summary>
     private SceneObject? PlayedLevel()
     {
@@ -249,21 +249,8 @@ public sealed class KeyboardPlay : Behaviour
         return level.GetComponent<LevelManager>() is { } registry && registry.CheckIfAllNodesConnected() ? null : level;
     }
 
-    /// <summary>Whether a screen other than the gameplay band shows (even fading in or out): the menu, the pause, the win card.</summary>
-    private static bool IsScreenOverBoard()
-    {
-        var panels = GUISystem.instance?.allGuiPanels;
-        for (var i = 0; panels is not null && i < panels.Count; i++)
-        {
-            var panel = panels[i];
-            if (panel.nameID != PanelNameID.Gameplay && panel.View is { } view && view.Object.ActiveInHierarchy && view.Alpha > 0f)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether the screen on top takes the keys for its own buttons (the menu, the pause, a win card, even fading in); the gameplay band leaves them to the board.</summary>
+    private static bool IsScreenOverBoard() => GUISystem.instance?.TopLayer() is { TakesKeys: true };
 
     /// <summary>The step of the frame's arrow key, in columns and rows (screen up is −z); none without one.</summary>
     private static (int Dx, int Dz)? Step(KeySet keys) =>

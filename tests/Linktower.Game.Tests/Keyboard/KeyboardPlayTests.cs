@@ -180,7 +180,7 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
-    public void TheKeysLeaveTheBoardAloneWhileTheMenuStandsOverIt()
+    public void TheKeysLeaveTheBoardAloneWhileThePauseStandsOverIt()
     {
         using var game = PointerFixture.Load(BOARD);
         game.Keys("tab");
@@ -188,9 +188,9 @@ public sealed class KeyboardPlayTests
 
         game.Keys("esc");
         game.Host.RunSeconds(0.5);
-        game.Keys("tab enter r");
+        game.Keys("tab r d u");
 
-        Assert.Equal(GameState.Gameplay, game.Game.Manager.GameState);
+        Assert.Equal(GameState.Pause, game.Game.Manager.GameState);
         Assert.False(game.Keyboard().Highlight.ActiveSelf);
         Assert.False(game.Keyboard().IsHolding);
         Assert.False(game.Drag.clickedOnSourceOrTrail);
