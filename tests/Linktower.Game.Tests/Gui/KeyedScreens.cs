@@ -79,11 +79,11 @@ internal static class KeyedScreens
         }
     }
 
-    /// <summary>The layer on top: a panel's ID, "Reset confirmation", or "none".</summary>
+    /// <summary>The layer on top: a panel's ID, an overlay's name ("Reset confirmation"), or "none".</summary>
     public static string Top(GameFixture game) => GUISystem.instance!.TopLayer() switch
     {
         GUIPanel panel => panel.nameID.ToString(),
-        GUICanvasGroupAnimator => "Reset confirmation",
+        GUICanvasGroupAnimator overlay => overlay.View!.Object.Name,
         null => "none",
         var other => other.GetType().Name,
     };
@@ -92,4 +92,7 @@ internal static class KeyedScreens
     public static string Covering(GameFixture game) => string.Join(' ', GUISystem.instance!.allGuiPanels
         .Where(p => p.nameID != PanelNameID.Gameplay && p.View is { } view && view.Object.ActiveInHierarchy && view.EffectiveAlpha > 0f)
         .Select(p => p.nameID.ToString()));
+
+    /// <summary>The name of the button the keyboard's focus is on, or "none".</summary>
+    public static string Focused(GameFixture game) => game.Scene.FindFirst<GUIKeyFocus>()!.Focused?.Object.Name ?? "none";
 }

@@ -1,6 +1,6 @@
 namespace Linktower.Game.Tests.Gui;
 
-/// <summary>Every screen played with the keys: Escape is the back of the screen on top.</summary>
+/// <summary>Every screen played with the keys alone: Escape is the back of the screen on top, Tab and the arrows move the focus, Enter or Space press it.</summary>
 public sealed class ScreenKeyTests
 {
     /// <summary>After the keys and a second's wait: the layer on top, the covering panels on screen, the game's state.</summary>
@@ -16,6 +16,17 @@ public sealed class ScreenKeyTests
     [InlineData("win", "esc", "Gameplay", "", GameState.Gameplay)]
     [InlineData("win", "esc w esc", "Pause", "Pause", GameState.Pause)]
     [InlineData("lose", "esc", "Gameplay", "", GameState.Gameplay)]
+    [InlineData("menu", "enter", "Menu", "Menu", GameState.Menu)]
+    [InlineData("menu", "tab enter", "Gameplay", "", GameState.Gameplay)]
+    [InlineData("menu", "tab tab space", "Settings", "Settings", GameState.Menu)]
+    [InlineData("pause", "tab enter", "Gameplay", "", GameState.Gameplay)]
+    [InlineData("pause", "tab d enter", "Menu", "Menu", GameState.Menu)]
+    [InlineData("pause", "tab l space", "Menu", "Menu", GameState.Menu)]
+    [InlineData("settings", "tab u enter", "Menu", "Menu", GameState.Menu)]
+    [InlineData("confirmation", "tab space", "Settings", "Settings", GameState.Menu)]
+    [InlineData("confirmation", "tab r enter", "Menu", "Menu", GameState.Menu)]
+    [InlineData("win", "tab enter", "Gameplay", "", GameState.Gameplay)]
+    [InlineData("lose", "space enter", "Gameplay", "", GameState.Gameplay)]
     public void TheKeysTakeEachScreenWhereItsOwnButtonsDoAndNeverLeaveTwoCardsOnScreen(string screen, string keys, string top, string covering, GameState state)
     {
         using var game = KeyedScreens.At(screen);
