@@ -15,17 +15,13 @@ namespace Linktower.Gui;
 /// </summary>
 public sealed class GUIKeyFocus : Behaviour
 {
-    /// <summary>How far, in screen pixels, the mouse must move between two frames to count as used.</summary>
-    private const float MOUSE_STILL = 0.5f;
-
     private readonly List<UIButton> _buttons = [];
     private GUIFocusRing _ring = null!;
     private IGUILayer? _layer;
     private IGUILayer? _watched;
     private UIButton? _focused;
     private bool _inUse;
-    private bool _mouseKnown;
-    private Vec2 _lastMouse;
+    private PointerWatch _mouse;
 
     /// <summary>The button the focus is on; none while it is not shown.</summary>
     public UIButton? Focused => _inUse && _layer is not null ? _focused : null;
@@ -43,7 +39,7 @@ public sealed class GUIKeyFocus : Behaviour
         {
             // The board's keys count as the keyboard in use, so a card that comes up over play shows the focus at
             // once; the pointer is not watched here, as the board's keyboard moves it.
-            _inUse |= IsFocusKey(keys);
+            _inUse |= NavigationKeys.Any(keys);
             _layer = null;
             _focused = null;
             _watched = null;
@@ -54,16 +50,16 @@ public sealed class GUIKeyFocus : Behaviour
         {
             // The pointer is watched from the next frame: the board's keyboard may have moved it up to this one.
             _watched = top;
-            _mouseKnown = false;
+            _mouse.Forget();
         }
-        else if (MouseUsed(input))
+        else if (_mouse.Used(input))
         {
             _inUse = false;
         }
 
         if (!_inUse)
         {
-            if (IsFocusKey(keys) || keys.Contains(Key.Escape))
+            if (NavigationKeys.Any(keys) || keys.Contains(Key.Escape))
             {
                 _inUse = true;
                 Seat(top);
@@ -171,17 +167,4 @@ public sealed class GUIKeyFocus : Behaviour
         var rise = ra.Center.Y - rb.Center.Y;
         return MathF.Abs(rise) >= 0.5f * MathF.Min(ra.Height, rb.Height) ? rise > 0f : ra.Center.X < rb.Center.X;
     }
-
-    /// <summary>Whether the mouse was moved or pressed (or is held) since the last frame.</summary>
-    private bool MouseUsed(in InputSnapshot input)
-    {
-        var moved = _mouseKnown && Vec2.DistanceSquared(input.PointerPosition, _lastMouse) > MOUSE_STILL * MOUSE_STILL;
-        _lastMouse = input.PointerPosition;
-        _mouseKnown = true;
-        return moved || input.PointerDown || input.PointerHeld;
-    }
-
-    private static bool IsFocusKey(KeySet keys) =>
-        keys.Contains(Key.Tab) || keys.Contains(Key.Enter) || keys.Contains(Key.Space)
-        || keys.Contains(Key.Left) || keys.Contains(Key.Right) || keys.Contains(Key.Up) || keys.Contains(Key.Down);
 }
