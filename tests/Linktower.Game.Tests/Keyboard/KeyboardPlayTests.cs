@@ -172,11 +172,13 @@ public sealed class KeyboardPlayTests
         Assert.False(game.Keyboard().IsHolding);
         Assert.False(game.Drag.clickedOnSourceOrTrail);
         Assert.Equal(["0 1", "end"], game.SlotCells(game.Node('E').pathIndex));
+        Assert.Equal(GameState.Gameplay, game.Game.Manager.GameState);
 
         game.Keys("esc");
 
         Assert.True(game.Scene.Input.KeyDown(Key.Escape));
         Assert.Equal(["0 1", "end"], game.SlotCells(game.Node('E').pathIndex));
+        Assert.Equal(GameState.Pause, game.Game.Manager.GameState);
     }
 
     [Fact]
