@@ -9,9 +9,10 @@ internal static partial class GameScene
     public const string GUI_NAME = "GUI";
 
     /// <summary>
-    /// The interface: one canvas holding the panel registry, the screen flow and the input lock, and the screens in
-    /// drawing order (gameplay below the menu, the win and lose screens above them, the popups on top). It is made
-    /// before the game manager, so every panel has registered when the game first enters the menu.
+    /// The interface: one canvas holding the panel registry, the keyboard's focus, the screen flow and the input lock,
+    /// and the screens in drawing order (gameplay below the menu, the win and lose screens above them, the popups on
+    /// top; the focus ring over all). It is made before the game manager, so every panel has registered when the game
+    /// first enters the menu.
     /// </summary>
     private static void AddGui(Scene scene, GameSceneServices services, string privacyStatement) =>
         scene.Instantiate(BuildGuiTemplate(services, privacyStatement, scene.CanVibrate), Vec3.Zero, Quat.Identity);
@@ -23,6 +24,7 @@ internal static partial class GameScene
         root.AddComponent<Canvas>();
         root.AddComponent<FadeGroup>();
         root.AddComponent<GUISystem>();
+        root.AddComponent<GUIKeyFocus>();
         var manager = root.AddComponent<GUIManager>();
         var game = root.AddComponent<GUIGameButtons>();
         var drags = root.AddComponent<DragCounter>();

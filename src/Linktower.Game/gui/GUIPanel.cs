@@ -11,7 +11,7 @@ namespace Linktower.Gui;
 /// always ends in the state last asked for; and a delayed switch to interactable is dropped once the panel has been
 /// hidden since it was scheduled, so invisible buttons take no clicks.
 /// </summary>
-public sealed class GUIPanel : Behaviour
+public sealed class GUIPanel : Behaviour, IGUILayer
 {
     /// <summary>How long <see cref="ChangeInteractableOffForTime"/> keeps the panel from taking clicks, in game seconds.</summary>
     public const float INTERACTABLE_OFF_SECONDS = 3f;
@@ -39,6 +39,12 @@ public sealed class GUIPanel : Behaviour
 
     public BoundEvent PostHideEvent = new();
 
+    /// <summary>The button the back key presses while this panel is on top; none: the back key does nothing here.</summary>
+    public UIButton? backButton;
+
+    /// <summary>Whether the keyboard's focus moves among the panel's buttons; false leaves the keys to the board below.</summary>
+    public bool keyboardFocus = true;
+
 #pragma warning disable IDE1006 // Named as the panel system names them.
     private FadeGroup? viewCG;
     private SceneObject? viewGO;
@@ -56,6 +62,12 @@ public sealed class GUIPanel : Behaviour
     public FadeGroup? View => viewCG;
 
     private bool IsFading => _fade is { IsActive: true };
+
+    public bool IsShowing => _wantedVisible && viewGO is { ActiveInHierarchy: true };
+
+    public UIButton? BackButton => backButton;
+
+    public bool TakesKeys => keyboardFocus;
 
     protected override void Awake()
     {

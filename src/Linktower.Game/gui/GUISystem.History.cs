@@ -34,8 +34,9 @@ public sealed partial class GUISystem
     };
 
     /// <summary>
-    /// The back key: opens the entry below the top without closing what is on screen (the top entry goes), or the
-    /// menu when there is no such entry. It changes no game state and never leaves the app.
+    /// Back through the history: opens the entry below the top without closing what is on screen (the top entry goes),
+    /// or the menu when there is no such entry. It changes no game state and never leaves the app. The back key does
+    /// not call it: opening a screen under the one on screen would leave two covering each other (see <see cref="PressBack"/>).
     /// </summary>
     public void OpenLastPanel()
     {

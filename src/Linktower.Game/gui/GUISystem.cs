@@ -5,8 +5,9 @@ namespace Linktower.Gui;
 
 /// <summary>
 /// The registry of every panel: opens and closes panels by <see cref="PanelNameID"/> (every registered panel with
-/// that ID), keeps the history of opened screens, and answers the back key (Escape) by opening the entry below the
-/// top of that history. It decides nothing about which screen belongs to which game state: see <see cref="GUIManager"/>.
+/// that ID) and keeps the history of opened screens. The back key (Escape) presses the back button of the layer on
+/// top, so it does whatever that screen's own way back does. It decides nothing about which screen belongs to which
+/// game state: see <see cref="GUIManager"/>.
 /// </summary>
 public sealed partial class GUISystem : Behaviour
 {
@@ -45,7 +46,22 @@ public sealed partial class GUISystem : Behaviour
     {
         if (physicalBackButtonEnable && Scene.Input.KeyDown(Key.Escape))
         {
-            OpenLastPanel();
+            PressBack();
+        }
+    }
+
+    /// <summary>The showing layer drawn last: the screen, popup or overlay on top; none while nothing shows.</summary>
+    public IGUILayer? TopLayer() => GUILayers.Top(Object);
+
+    /// <summary>
+    /// The back key: presses the top layer's back button as a click would (not while the input is locked or the button
+    /// takes no clicks yet), so the way back is declared once, by the screen. A screen without one (the menu) ignores it.
+    /// </summary>
+    public void PressBack()
+    {
+        if (TopLayer()?.BackButton is { } back)
+        {
+            GUIKeyPress.TryPress(back);
         }
     }
 

@@ -22,14 +22,17 @@ internal static class GameplayScreen
         caption.numberText = controller.LevelNumberText;
 
         Pill(view, "Restart", GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnRestartClick);
-        Pill(view, "Pause", GuiParts.TopRight, new Vec2(-GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnPauseClick);
+        panel.backButton = Pill(view, "Pause", GuiParts.TopRight, new Vec2(-GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnPauseClick);
         Pill(view, "Hint", GuiParts.Bottom, new Vec2(0f, GuiStyle.MARGIN), manager, game.UI_OnHintClick);
+        // In play the keys draw on the board (Hint has J); a focus among the band's buttons would take them from it.
+        panel.keyboardFocus = false;
         return panel;
     }
 
-    private static void Pill(SceneObject view, string caption, Vec2 corner, Vec2 position, GUIManager manager, Action onClick)
+    private static UIButton Pill(SceneObject view, string caption, Vec2 corner, Vec2 position, GUIManager manager, Action onClick)
     {
         var button = GuiParts.Button(view, caption, corner, position, PillSize, caption, GuiStyle.Secondary, manager, onClick);
         button.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.SMALL_SIZE + 2f;
+        return button;
     }
 }

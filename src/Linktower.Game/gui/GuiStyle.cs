@@ -23,6 +23,10 @@ internal static class GuiStyle
     public static readonly Color SwitchOff = Color.FromHex("#474D80");
     public static readonly Color Shadow = Color.FromHex("#0E1024") with { A = 0.35f };
 
+    /// <summary>The keyboard's focus ring: a bright line on a dark band, as the board's keyboard frame is made.</summary>
+    public static readonly Color FocusBand = Color.FromHex("#1D1B36");
+    public static readonly Color FocusLine = Color.FromHex("#F5F0FA");
+
     public const float CARD_RADIUS = 28f;
     public const float BUTTON_RADIUS = 22f;
     public const float EDGE = 3f;

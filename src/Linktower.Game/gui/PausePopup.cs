@@ -11,7 +11,7 @@ internal static class PausePopup
         GuiParts.Backdrop(view, GuiStyle.Dim);
         var card = GuiParts.Card(view, "Card", new Vec2(400f, 340f));
         GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -40f), new Vec2(360f, 56f), "Paused", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
-        GuiParts.Button(card, "Resume", GuiParts.Center, new Vec2(0f, 0f), new Vec2(280f, 72f), "Resume", GuiStyle.Primary, manager, manager.ClosePausePanel, game.UI_OnResumeClick);
+        panel.backButton = GuiParts.Button(card, "Resume", GuiParts.Center, new Vec2(0f, 0f), new Vec2(280f, 72f), "Resume", GuiStyle.Primary, manager, manager.ClosePausePanel, game.UI_OnResumeClick);
         GuiParts.Button(card, "Menu", GuiParts.Bottom, new Vec2(0f, 40f), new Vec2(280f, 64f), "Menu", GuiStyle.Secondary, manager, game.UI_OnMenuClick);
         return panel;
     }

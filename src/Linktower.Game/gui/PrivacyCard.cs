@@ -47,7 +47,7 @@ internal static class PrivacyCard
         link.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.SMALL_SIZE;
         privacy.linkButton = link.Object;
         privacy.noteText = GuiParts.Label(card, "Note", GuiParts.Top, new Vec2(0f, -noteTop), new Vec2(WIDTH - (2f * INSET), noteHeight), "", TEXT_SIZE, GuiStyle.SoftInk);
-        GuiParts.Button(card, "Close privacy", GuiParts.Bottom, new Vec2(0f, INSET), _closeSize, "Close", GuiStyle.Primary, manager, manager.ClosePrivacyPanel);
+        panel.backButton = GuiParts.Button(card, "Close privacy", GuiParts.Bottom, new Vec2(0f, INSET), _closeSize, "Close", GuiStyle.Primary, manager, manager.ClosePrivacyPanel);
         return panel;
     }
 

@@ -43,7 +43,7 @@ internal static class SettingsPopup
         var buttons = RowTop(row) - 10f;
         Small(GuiParts.Button(card, "Privacy", GuiParts.Top, new Vec2(-103f, buttons), half, "Privacy", GuiStyle.Secondary, manager, manager.OpenPrivacyPanel));
         Small(GuiParts.Button(card, "Reset progress", GuiParts.Top, new Vec2(103f, buttons), half, "Reset progress", GuiStyle.Danger, manager, settings.UI_OnResetClick));
-        GuiParts.Button(card, "Close", GuiParts.Bottom, new Vec2(0f, 26f), new Vec2(240f, 64f), "Close", GuiStyle.Primary, manager, manager.CloseSettingsPanel);
+        panel.backButton = GuiParts.Button(card, "Close", GuiParts.Bottom, new Vec2(0f, 26f), new Vec2(240f, 64f), "Close", GuiStyle.Primary, manager, manager.CloseSettingsPanel);
 
         settings.resetConfirmation = Confirmation(panel.Object, card, manager, settings);
         return panel;
@@ -77,11 +77,12 @@ internal static class SettingsPopup
         GuiParts.Label(inner, "Question", GuiParts.Top, new Vec2(0f, -36f), new Vec2(380f, 50f), "Reset all progress?", GuiStyle.BODY_SIZE + 6f, GuiStyle.Ink);
         GuiParts.Label(inner, "Warning", GuiParts.Center, new Vec2(0f, 14f), new Vec2(380f, 70f), "You will start again\nfrom the first level.", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
         var choice = new Vec2(170f, 64f);
-        GuiParts.Button(inner, "Cancel", GuiParts.Bottom, new Vec2(-95f, 30f), choice, "Cancel", GuiStyle.Secondary, manager, settings.UI_OnResetCancel);
+        var cancel = GuiParts.Button(inner, "Cancel", GuiParts.Bottom, new Vec2(-95f, 30f), choice, "Cancel", GuiStyle.Secondary, manager, settings.UI_OnResetCancel);
         GuiParts.Button(inner, "Reset", GuiParts.Bottom, new Vec2(95f, 30f), choice, "Reset", GuiStyle.Danger, manager, settings.UI_OnResetConfirm);
 
         var animator = panel.AddComponent<GUICanvasGroupAnimator>();
         animator.viewCG = group;
+        animator.backButton = cancel;
         return animator;
     }
 

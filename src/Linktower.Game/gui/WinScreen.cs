@@ -30,7 +30,7 @@ internal static class WinScreen
 
         controller.textMesh = GuiParts.Label(card, "Score", GuiParts.Center, new Vec2(0f, -30f), new Vec2(400f, 36f), "", GuiStyle.BODY_SIZE + 2f, GuiStyle.Ink);
         screen.detailText = GuiParts.Label(card, "Drags", GuiParts.Center, new Vec2(0f, -70f), new Vec2(400f, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
-        GuiParts.Button(card, "Continue", GuiParts.Bottom, new Vec2(0f, 34f), new Vec2(260f, 72f), "Continue", GuiStyle.Primary, manager, screen.Close);
+        panel.backButton = GuiParts.Button(card, "Continue", GuiParts.Bottom, new Vec2(0f, 34f), new Vec2(260f, 72f), "Continue", GuiStyle.Primary, manager, screen.Close);
 
         panel.PreShowEvent.Add(controller.UI_OnPreShowEvent);
         panel.PreShowEvent.Add(screen.ShowRating);

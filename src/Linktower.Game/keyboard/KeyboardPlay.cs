@@ -23,17 +23,13 @@ public sealed class KeyboardPlay : Behaviour
 {
     public const string NAME = "Keyboard Play";
 
-    /// <summary>How far, in screen pixels, the mouse must move between two frames to count as used.</summary>
-    private const float MOUSE_STILL = 0.5f;
-
     private GameManager? _manager;
     private SceneObject? _level;
     private GridField? _cursor;
     private SceneObject _frame = null!;
     private bool _showing;
     private bool _held;
-    private bool _mouseKnown;
-    private Vec2 _lastMouse;
+    private PointerWatch _mouse;
 
     /// <summary>The cell the keyboard is on; none until a key is pressed, and none out of play.</summary>
     public GridField? Cursor => _cursor.IsMissing() ? null : _cursor;
@@ -63,7 +59,7 @@ public sealed class KeyboardPlay : Behaviour
         if (Scene.InputSource is not KeyboardPointer { Play: var play } || play != this)
         {
             Scene.InputSource = new KeyboardPointer(Scene.InputSource, this);
-            _mouseKnown = false;
+            _mouse.Forget();
         }
     }
 
@@ -86,7 +82,7 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>Called in the input phase with the host's input of the frame; takes over its pointer while the keyboard plays.</summary>
     internal void Apply(ref InputSnapshot input)
     {
-        var mouseUsed = TrackMouse(input);
+        var mouseUsed = _mouse.Used(input);
         var level = PlayedLevel();
         if (level != _level)
         {
@@ -220,18 +216,9 @@ public sealed class KeyboardPlay : Behaviour
         }
     }
 
-    /// <summary>Whether the mouse was moved or pressed (or is held) since the last frame.</summary>
-    private bool TrackMouse(in InputSnapshot input)
-    {
-        var moved = _mouseKnown && Vec2.DistanceSquared(input.PointerPosition, _lastMouse) > MOUSE_STILL * MOUSE_STILL;
-        _lastMouse = input.PointerPosition;
-        _mouseKnown = true;
-        return moved || input.PointerDown || input.PointerHeld;
-    }
-
     /// <summary>
-    /// The level in play, while its paths can still be drawn and no other screen (the menu brought back over the
-    /// board, the pause) stands over it; none in the menu, after a win and between levels.
+    /// The level in play, while its paths can still be drawn and no screen that takes the keys (the pause, a win card
+    /// still up over the next level) stands over it; none in the menu, after a win and between levels.
     /// </summary>
     private SceneObject? PlayedLevel()
     {
@@ -249,21 +236,8 @@ public sealed class KeyboardPlay : Behaviour
         return level.GetComponent<LevelManager>() is { } registry && registry.CheckIfAllNodesConnected() ? null : level;
     }
 
-    /// <summary>Whether a screen other than the gameplay band shows (even fading in or out): the menu, the pause, the win card.</summary>
-    private static bool IsScreenOverBoard()
-    {
-        var panels = GUISystem.instance?.allGuiPanels;
-        for (var i = 0; panels is not null && i < panels.Count; i++)
-        {
-            var panel = panels[i];
-            if (panel.nameID != PanelNameID.Gameplay && panel.View is { } view && view.Object.ActiveInHierarchy && view.Alpha > 0f)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether the screen on top takes the keys for its own buttons (the menu, the pause, a win card, even fading in); the gameplay band leaves them to the board.</summary>
+    private static bool IsScreenOverBoard() => GUISystem.instance?.TopLayer() is { TakesKeys: true };
 
     /// <summary>The step of the frame's arrow key, in columns and rows (screen up is −z); none without one.</summary>
     private static (int Dx, int Dz)? Step(KeySet keys) =>
@@ -273,6 +247,5 @@ public sealed class KeyboardPlay : Behaviour
         : keys.Contains(Key.Down) ? (0, 1)
         : null;
 
-    internal static bool IsOwnKey(KeySet keys) =>
-        keys.Contains(Key.Tab) || keys.Contains(Key.Enter) || keys.Contains(Key.Space) || Step(keys) is not null;
+    internal static bool IsOwnKey(KeySet keys) => NavigationKeys.Any(keys);
 }

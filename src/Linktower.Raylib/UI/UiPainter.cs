@@ -73,6 +73,10 @@ internal sealed class UiPainter : IDisposable
             var texture = _textures.Get(image.TextureName);
             RL.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), area, Vec2.Zero, 0f, tint);
         }
+        else if (image.OutlineWidth > 0f)
+        {
+            DrawOutline(area, image.CornerRadius * frame.UniformScale, image.OutlineWidth * frame.UniformScale, tint);
+        }
         else if (image.CornerRadius > 0f)
         {
             var shorter = MathF.Min(frame.Size.X, frame.Size.Y);
@@ -85,6 +89,16 @@ internal sealed class UiPainter : IDisposable
         }
 
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>Raylib lays a rounded outline outside its rectangle, so the rectangle given shrinks by the line to keep it inside the area.</summary>
+    private static void DrawOutline(Rectangle area, float radius, float width, RlColor tint)
+    {
+        width = MathF.Min(width, 0.5f * MathF.Min(area.Width, area.Height));
+        var inner = new Rectangle(area.X + width, area.Y + width, area.Width - (2f * width), area.Height - (2f * width));
+        var shorter = MathF.Min(inner.Width, inner.Height);
+        var roundness = shorter > 0f ? MathF.Min(1f, 2f * MathF.Max(0f, radius - width) / shorter) : 0f;
+        RL.DrawRectangleRoundedLinesEx(inner, roundness, CORNER_SEGMENTS, width, tint);
     }
 
     /// <summary>Lines break at '\n'; each is aligned across the box, the block of lines down it.</summary>

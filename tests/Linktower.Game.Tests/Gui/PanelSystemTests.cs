@@ -15,15 +15,15 @@ public sealed class PanelSystemTests
 
     /// <summary>
     /// Steps: "open ID [h] [c]" (with history, closing the others), "close ID [r]" (removing it from the history),
-    /// "safe ID" (ClosePanelSafe without removal), "back" (Escape), "wait" (a second). The log is that of the last step.
+    /// "safe ID" (ClosePanelSafe without removal), "last" (OpenLastPanel), "wait" (a second). The log is that of the last step.
     /// </summary>
     [Theory]
     [InlineData("open Menu h", "Menu", "Menu", "Open Menu")]
     [InlineData("open Menu h; open Gameplay h", "Menu Gameplay", "Gameplay", "Open Gameplay")]
     [InlineData("open Menu h; open Gameplay h; open Win h; open Menu h", "Menu", "Menu", "Open Menu")]
-    [InlineData("open Menu h; wait; open Gameplay h c; wait; back", "Menu", "Menu", "Open Menu")]
-    [InlineData("open Menu h; wait; back", "", "Menu", "Open Menu")]
-    [InlineData("back", "", "Menu", "Open Menu")]
+    [InlineData("open Menu h; wait; open Gameplay h c; wait; last", "Menu", "Menu", "Open Menu")]
+    [InlineData("open Menu h; wait; last", "", "Menu", "Open Menu")]
+    [InlineData("last", "", "Menu", "Open Menu")]
     [InlineData("open Menu h; open Gameplay h; open Pause; safe Pause", "Menu Gameplay", "Menu", "Close Pause")]
     [InlineData("open Menu h; open Gameplay h; open Settings; safe Settings", "Menu Gameplay", "Menu", "Close Settings")]
     [InlineData("open Menu h; open Gameplay h; open Win h; close Win r", "Menu Gameplay", "Gameplay", "Close GameoverWin")]
@@ -47,7 +47,7 @@ public sealed class PanelSystemTests
     }
 
     [Fact]
-    public void TheBackKeyShowsTheMenuOverTheGameplayScreenAndAnAlreadyShownMenuFiresNothing()
+    public void GoingBackThroughTheHistoryShowsTheMenuOverTheGameplayScreenAndAnAlreadyShownMenuFiresNothing()
     {
         using var bench = Bench();
         Run(bench, "open Menu h");
@@ -57,29 +57,40 @@ public sealed class PanelSystemTests
         Assert.Equal("hidden", bench.State("Menu"));
         bench.Events.Clear();
 
-        bench.Host.PressKey(Key.Escape);
+        bench.System.OpenLastPanel();
         bench.Seconds(1);
         Assert.Equal(["Menu PreShow", "Menu PostShow"], bench.Events);
         Assert.Equal("visible", bench.State("Gameplay"));
         Assert.Equal("visible", bench.State("Menu"));
 
         bench.Events.Clear();
-        bench.Host.PressKey(Key.Escape);
+        bench.System.OpenLastPanel();
         Assert.Empty(bench.Events);
         Assert.Empty(bench.System.panelHistory);
     }
 
-    [Fact]
-    public void TheBackKeyIsIgnoredWhenTheConfigurationTurnsItOff()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void TheBackKeyPressesTheTopPanelsBackButtonUnlessTheConfigurationTurnsItOff(bool enabled, int presses)
     {
         var configuration = GUIConfiguration.instance!;
-        configuration.physicalBackButtonEnable = false;
+        configuration.physicalBackButtonEnable = enabled;
         try
         {
             using var bench = Bench();
-            var mark = bench.Mark();
+            var pause = bench["Pause"];
+            var back = pause.View!.Object.FindChild("Button")!.GetComponent<UIButton>()!;
+            var pressed = 0;
+            back.OnClick.Add(() => pressed++);
+            pause.backButton = back;
+            bench.System.OpenPanel(PanelNameID.Pause, false, true);
+            bench.Seconds(1);
+
             bench.Host.PressKey(Key.Escape);
-            Assert.DoesNotContain("Open Menu", bench.LogSince(mark));
+
+            Assert.Equal(presses, pressed);
+            Assert.Equal("visible", bench.State("Pause"));
         }
         finally
         {
@@ -260,8 +271,8 @@ public sealed class PanelSystemTests
             case "safe":
                 system.ClosePanelSafe(Id(words[1]), false);
                 break;
-            case "back":
-                bench.Host.PressKey(Key.Escape);
+            case "last":
+                system.OpenLastPanel();
                 break;
             case "wait":
                 bench.Seconds(1);

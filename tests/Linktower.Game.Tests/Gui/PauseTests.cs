@@ -76,20 +76,27 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void TheBackKeyInPlayShowsTheMenuOverTheBoardWithoutChangingTheState()
+    public void TheBackKeyInPlayPausesAndAgainResumesExactlyAsResumeDoes()
     {
         using var game = Playing();
+        var level = game.Manager.CurrentLevel;
 
         game.Host.PressKey(Engine.Input.Key.Escape);
         game.Host.RunSeconds(1);
+        Assert.Equal(GameState.Pause, game.Manager.GameState);
+        Assert.Equal(0f, game.Scene.Time.TimeScale);
+        Assert.True(game.Scene.Find("Pause panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
+        Assert.False(game.Scene.Find("Menu panel")!.GetComponent<GUIPanel>()!.View!.Object.ActiveSelf);
+        game.StateEvents.Clear();
 
-        Assert.Equal(GameState.Gameplay, game.Manager.GameState);
-        Assert.Equal("Menu", string.Join(' ', GUISystem.instance!.panelHistory));
-        Assert.True(game.Scene.Find("Menu panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
-        Assert.True(game.Scene.Find("Gameplay panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
-        UiClicks.Click(game.Host, "Tap to start");
+        game.Host.PressKey(Engine.Input.Key.Escape);
         game.Host.RunSeconds(1);
-        Assert.False(game.Scene.Find("Menu panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
         Assert.Equal(GameState.Gameplay, game.Manager.GameState);
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+        Assert.DoesNotContain(game.StateEvents, e => e.Contains("Post Gameplay", StringComparison.Ordinal));
+        Assert.Same(level, game.Manager.CurrentLevel);
+        Assert.False(game.Scene.Find("Pause panel")!.GetComponent<GUIPanel>()!.View!.Object.ActiveSelf);
+        Assert.True(game.Scene.Find("Gameplay panel")!.GetComponent<GUIPanel>()!.isPanelVisible);
+        Assert.Equal("Menu Gameplay Gameplay", string.Join(' ', GUISystem.instance!.panelHistory));
     }
 }

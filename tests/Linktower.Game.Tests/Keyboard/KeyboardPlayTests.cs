@@ -172,15 +172,17 @@ public sealed class KeyboardPlayTests
         Assert.False(game.Keyboard().IsHolding);
         Assert.False(game.Drag.clickedOnSourceOrTrail);
         Assert.Equal(["0 1", "end"], game.SlotCells(game.Node('E').pathIndex));
+        Assert.Equal(GameState.Gameplay, game.Game.Manager.GameState);
 
         game.Keys("esc");
 
         Assert.True(game.Scene.Input.KeyDown(Key.Escape));
         Assert.Equal(["0 1", "end"], game.SlotCells(game.Node('E').pathIndex));
+        Assert.Equal(GameState.Pause, game.Game.Manager.GameState);
     }
 
     [Fact]
-    public void TheKeysLeaveTheBoardAloneWhileTheMenuStandsOverIt()
+    public void TheKeysLeaveTheBoardAloneWhileThePauseStandsOverIt()
     {
         using var game = PointerFixture.Load(BOARD);
         game.Keys("tab");
@@ -188,9 +190,9 @@ public sealed class KeyboardPlayTests
 
         game.Keys("esc");
         game.Host.RunSeconds(0.5);
-        game.Keys("tab enter r");
+        game.Keys("tab r d u");
 
-        Assert.Equal(GameState.Gameplay, game.Game.Manager.GameState);
+        Assert.Equal(GameState.Pause, game.Game.Manager.GameState);
         Assert.False(game.Keyboard().Highlight.ActiveSelf);
         Assert.False(game.Keyboard().IsHolding);
         Assert.False(game.Drag.clickedOnSourceOrTrail);
