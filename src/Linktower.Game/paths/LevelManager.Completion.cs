@@ -17,7 +17,7 @@ public sealed partial class LevelManager
     public void ShakePath(int currentIndex)
     {
         GameSounds.PlayComplete(Scene);
-        startAndEndNodes[currentIndex][0]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
+        startAndEndNodes[currentIndex][0]!.Play(SourceSink.NODE_CONNECTION);
         PlayWave(currentIndex, squash: true).OnComplete(() => OnComplete(currentIndex));
     }
 
@@ -30,7 +30,7 @@ public sealed partial class LevelManager
         var nodes = startAndEndNodes[currentIndex];
         if (nodes.Count == 2 && !nodes[1].IsMissing())
         {
-            nodes[1]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
+            nodes[1]!.Play(SourceSink.NODE_CONNECTION);
         }
 
         PlayWave(currentIndex, squash: false).OnComplete(() => OnCompleteNode(currentIndex));
