@@ -124,6 +124,21 @@ public class CompletionTests
         Assert.All(game.Registry.paths[red], o => Assert.Equal(Vec3.One, o.LocalScale, _near));
     }
 
+    [Fact]
+    public void APathRedrawnInTheSlotOfOneJustTakenAwayKeepsItsWidthWhenTheOldWaveEnds()
+    {
+        using var game = PointerFixture.Load(RedrawTests.ROW);
+        game.Play("p00 m01 m02 m03 m04 r");
+        var slot = game.Node('A').pathIndex;
+
+        // A tap on the completed path's node takes it away; the new drag takes the same slot while the old wave runs.
+        game.Play("p00 r p00 m01 m02 r");
+        Assert.Equal("0 1, 0 2, end", string.Join(", ", game.SlotCells(slot)));
+        game.Host.RunSeconds(3);
+
+        Assert.All(game.Registry.paths[slot], o => Assert.Equal(Vec3.One, o.LocalScale, _near));
+    }
+
     /// <summary>The completion feedback of slot 0, started once the nodes have grown in.</summary>
     private sealed class Feedback : IDisposable
     {

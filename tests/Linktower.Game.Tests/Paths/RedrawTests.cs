@@ -6,7 +6,7 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class RedrawTests
 {
-    private const string ROW = """
+    internal const string ROW = """
         howManyColors: 2
         board:
           A . . . B
