@@ -51,7 +51,7 @@ public sealed class WinSequenceScreenshotTests
 
         var level = manager.CurrentLevel!;
         var floor = level.FindChild(LevelBuilder.FLOOR)!;
-        var nodes = level.GetComponentsInChildren<SourceSink>();
+        var nodes = level.FindChild(WinLevel.LINES)!.GetComponentsInChildren<SourceSink>();
         var start = host.Scene.Time.Time;
         using var won = Shoot(host, 0);
         var nodeColours = nodes.Select(n => won.At(host.Scene, Side(n))).ToArray();
