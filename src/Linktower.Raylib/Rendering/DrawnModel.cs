@@ -6,7 +6,8 @@ namespace Linktower.Raylib.Rendering;
 /// The model a renderer is drawn with. An object scaled flat along an axis (a floor flattened at a win) has a model
 /// that cannot be inverted, and the normal matrix worked out from it turns every normal into nothing, which lights
 /// the object black. Such an axis is drawn a hair long instead, perpendicular to the other two, so the broad faces
-/// keep their normals; an object flat along two or three axes has no face to see and is drawn as a speck.
+/// keep their normals; an object flat along two or three axes (or whose other two lie in one line) has no face to
+/// see and is drawn as a speck.
 /// </summary>
 internal static class DrawnModel
 {
@@ -28,32 +29,28 @@ internal static class DrawnModel
             return model;
         }
 
-        if (flat > 1)
+        // The cross product in x, y, z order keeps the model right-handed.
+        var across = flatX ? Vec3.Cross(y, z) : flatY ? Vec3.Cross(z, x) : Vec3.Cross(x, y);
+        if (flat > 1 || across.LengthSquared() < MIN_SQUARED * MIN_SQUARED)
         {
             return Matrix4x4.CreateScale(MIN_AXIS) * Matrix4x4.CreateTranslation(model.Translation);
         }
 
-        // The cross product in x, y, z order keeps the model right-handed.
+        var axis = Vec3.Normalize(across) * MIN_AXIS;
         var solid = model;
         if (flatX)
         {
-            SetAxis(ref solid.M11, ref solid.M12, ref solid.M13, Vec3.Cross(y, z));
+            (solid.M11, solid.M12, solid.M13) = (axis.X, axis.Y, axis.Z);
         }
         else if (flatY)
         {
-            SetAxis(ref solid.M21, ref solid.M22, ref solid.M23, Vec3.Cross(z, x));
+            (solid.M21, solid.M22, solid.M23) = (axis.X, axis.Y, axis.Z);
         }
         else
         {
-            SetAxis(ref solid.M31, ref solid.M32, ref solid.M33, Vec3.Cross(x, y));
+            (solid.M31, solid.M32, solid.M33) = (axis.X, axis.Y, axis.Z);
         }
 
         return solid;
-    }
-
-    private static void SetAxis(ref float a, ref float b, ref float c, Vec3 direction)
-    {
-        var axis = Vec3.Normalize(direction) * MIN_AXIS;
-        (a, b, c) = (axis.X, axis.Y, axis.Z);
     }
 }

@@ -77,4 +77,21 @@ public sealed class FlattenedBoxTests
         Assert.Contains(geometry.Normals.ToArray(), n => Vec3.Distance(n, up) < 1e-3f);
         Assert.True(Vec3.Distance(Vec3.Transform(flatAxis, turn), LitNormal(box.Model, flatAxis)) < 1e-3f);
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f)] // a piece dissolved away
+    [InlineData(0f, 0f, 0f)] // a node dissolved away
+    public void ABoxWithNoFaceLeftIsDrawnAsASpeckWhereItStands(float x, float y, float z)
+    {
+        var (scene, _) = Board(new Vec3(x, y, z));
+        var list = new SceneDrawList();
+
+        list.Collect(scene, new Vec3(0f, 20f, 10f), -Vec3.UnitY);
+
+        var model = Assert.Single(list.Opaque.ToArray()).Model;
+        Assert.True(Matrix4x4.Invert(model, out _), "the draw's model cannot be inverted");
+        Assert.True(new Vec3(model.M11, model.M12, model.M13).Length() <= DrawnModel.MIN_AXIS * 1.001f, "the speck is larger than a hair");
+        Assert.True(Vec3.Distance(scene.Find("Block")!.Position, model.Translation) < 1e-5f, "the speck is not where the box stood");
+    }
+
 }
