@@ -42,6 +42,9 @@ public sealed class SourceSink : Component
     /// <summary>The animator on "Visuals/Line_S_top", found at creation; none on an end marker.</summary>
     public Animator nodeAnimator = null!;
 
+    /// <summary>Set once the node has begun to dissolve at a win; no later animation brings it back.</summary>
+    private bool _dissolving;
+
     protected override void Awake()
     {
         if (Object.Layer != Layers.SOURCE_SINK_INT)
@@ -52,6 +55,25 @@ public sealed class SourceSink : Component
         nodeAnimator = Object.FindChild(VISUALS)!.FindChild(LINE_S_TOP)!.GetComponent<Animator>()!;
         nodeAnimator.Play(NODE_SPAWN);
         Scene.Tweens.DelayedCall(SPAWN_SHAKE_DELAY, Shake, realTime: true, target: Object);
+    }
+
+    /// <summary>
+    /// Plays a state of the node's animator, unless the node is dissolving: a completion wave or a cut that ends
+    /// during the win must not bring back a node the win is taking away.
+    /// </summary>
+    public void Play(string state)
+    {
+        if (!_dissolving)
+        {
+            nodeAnimator.Play(state);
+        }
+    }
+
+    /// <summary>The win's dissolution; the node plays nothing after it.</summary>
+    public void Dissolve()
+    {
+        _dissolving = true;
+        nodeAnimator.Play(NODE_DISSOLUTION);
     }
 
     /// <summary>The node's shake: the spawn greeting, and the press feedback of path drawing.</summary>

@@ -45,7 +45,7 @@ public sealed class WinLevel : Behaviour
         GameSounds.PlayWin(Scene);
         foreach (var node in linesSources!.GetComponentsInChildren<SourceSink>())
         {
-            node.nodeAnimator.Play(SourceSink.NODE_DISSOLUTION);
+            node.Dissolve();
         }
 
         yield return Wait.Seconds(1.0);

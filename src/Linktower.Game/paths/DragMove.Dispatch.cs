@@ -125,8 +125,10 @@ public sealed partial class DragMove
         var onMarker = currentPathTrailEnd.Contains(hit.Object);
         if (onMarker)
         {
+            // The path goes on from its end: the moving end left by whatever was drawn since is elsewhere.
             registry.paths[cur].Remove(hit.Object);
             Scene.Destroy(hit.Object);
+            MovePrevTo(hit.Object.Position);
         }
 
         if ((node.pathIndex == cur && !currentPathTrailEnd.Contains(hit.Object) && registry.paths[cur].Count >= 1

@@ -161,8 +161,9 @@ public sealed partial class DragMove
             return;
         }
 
+        // Under the level, on no cell: it goes with the level, and frees no cell when it is removed.
         var last = laid[^1].Position;
-        var marker = Scene.Instantiate(pathTrailEndTemplate, new Vec3(last.X, yHeight, last.Z), Quat.Identity);
+        var marker = Scene.Instantiate(pathTrailEndTemplate, new Vec3(last.X, yHeight, last.Z), Quat.Identity, Object);
         laid.Add(marker);
         currentPathTrailEnd.Add(marker);
     }

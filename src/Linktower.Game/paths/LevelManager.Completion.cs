@@ -17,7 +17,7 @@ public sealed partial class LevelManager
     public void ShakePath(int currentIndex)
     {
         GameSounds.PlayComplete(Scene);
-        startAndEndNodes[currentIndex][0]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
+        startAndEndNodes[currentIndex][0]!.Play(SourceSink.NODE_CONNECTION);
         PlayWave(currentIndex, squash: true).OnComplete(() => OnComplete(currentIndex));
     }
 
@@ -30,7 +30,7 @@ public sealed partial class LevelManager
         var nodes = startAndEndNodes[currentIndex];
         if (nodes.Count == 2 && !nodes[1].IsMissing())
         {
-            nodes[1]!.nodeAnimator.Play(SourceSink.NODE_CONNECTION);
+            nodes[1]!.Play(SourceSink.NODE_CONNECTION);
         }
 
         PlayWave(currentIndex, squash: false).OnComplete(() => OnCompleteNode(currentIndex));
@@ -40,8 +40,11 @@ public sealed partial class LevelManager
     public void OnCompleteNode(int currentIndex) => _ = currentIndex;
 
     /// <summary>
-    /// One tween per laid object, one after another, D / N seconds each: pieces squash (or restore) along z, end
-    /// markers flatten in y and stretch in z (or return). Scales are read now.
+    /// One tween per laid object, one after another, D / N seconds each: pieces squash along z to 1 / m of the unit
+    /// scale they are laid at (or come back to it), end markers flatten in y and stretch in z (or come back). The
+    /// targets are fixed rather than worked out from the scales now: when a path is cut and completed again while its
+    /// feedback runs, the waves overlap (the old second wave acts on the new objects too), and targets taken from
+    /// half-squashed scales would leave the pieces of one path at different widths for good.
     /// </summary>
     private TweenSequence PlayWave(int currentIndex, bool squash)
     {
@@ -50,6 +53,7 @@ public sealed partial class LevelManager
         var laid = paths[currentIndex];
         var sequence = Scene.Tweens.Sequence();
         var step = configuration.pathCreateAnimationDuration / laid.Count;
+        var squashed = squash ? 1f / m : 1f;
         foreach (var o in laid)
         {
             if (o.IsMissing())
@@ -57,11 +61,9 @@ public sealed partial class LevelManager
                 continue;
             }
 
-            var scale = o.LocalScale;
-            var factor = squash ? 1f / m : m;
             sequence.Append(o.Layer == Layers.TRAIL_END_INT
-                ? o.TweenScale(new Vec3(scale.X, scale.Y * factor, scale.Z / factor), step)
-                : o.TweenScaleZ(scale.Z * factor, step));
+                ? o.TweenScale(new Vec3(1f, squashed, 1f / squashed), step)
+                : o.TweenScaleZ(squashed, step));
         }
 
         sequence.Play();

@@ -152,8 +152,8 @@ public sealed partial class LevelManager
         var nodes = startAndEndNodes[colorIndex];
         if (nodes.Count == 2)
         {
-            nodes[0]!.nodeAnimator.Play(SourceSink.NODE_DISCONNECTION);
-            nodes[1]!.nodeAnimator.Play(SourceSink.NODE_DISCONNECTION);
+            nodes[0]!.Play(SourceSink.NODE_DISCONNECTION);
+            nodes[1]!.Play(SourceSink.NODE_DISCONNECTION);
         }
     }
 

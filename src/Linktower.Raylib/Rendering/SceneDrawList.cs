@@ -119,7 +119,7 @@ internal sealed class SceneDrawList
             return;
         }
 
-        var model = renderer.Object.LocalToWorld;
+        var model = DrawnModel.Of(renderer.Object.LocalToWorld);
         if (_viewProjection is { } viewProjection && OutsideView(Bounds.Transform(new Bounds(Vec3.Zero, renderer.LocalHalfExtents * 2f), model), viewProjection))
         {
             CulledCount++;

@@ -124,7 +124,7 @@ internal sealed class StaticBoxSet
                     Array.Resize(ref _members, _members.Length * 2);
                 }
 
-                _members[_memberCount++] = new StaticBox(renderer.Object.LocalToWorld, entry.Color);
+                _members[_memberCount++] = new StaticBox(DrawnModel.Of(renderer.Object.LocalToWorld), entry.Color);
             }
         }
 

@@ -39,7 +39,7 @@ public sealed class ColourSymbolTests
     /// <summary>The symbols of the level: nodes', pieces' and the marker's, each with the colour of what it lies on.</summary>
     private static List<(ColourSymbol Symbol, SourceSinkColor Colour)> Symbols(PointerFixture board) =>
     [
-        .. board.Level.GetComponentsInChildren<SourceSink>().Select(n => (Symbol(n.Object), n.color)),
+        .. board.Level.FindChild(WinLevel.LINES)!.GetComponentsInChildren<SourceSink>().Select(n => (Symbol(n.Object), n.color)),
         .. board.Registry.paths.SelectMany(p => p).Select(o => (Symbol(o), (SourceSinkColor)o.GetComponent<ChooseColoro>()!.color)),
     ];
 

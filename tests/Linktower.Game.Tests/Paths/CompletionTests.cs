@@ -90,6 +90,55 @@ public class CompletionTests
         Assert.All(feedback.Laid[..2], o => Assert.Equal(Vec3.One, o.LocalScale, _near));
     }
 
+    [Theory]
+    [InlineData(0)] // the path completed again while its first squash wave still runs
+    [InlineData(40)] // … while its restoring wave runs
+    public void APathCompletedAgainWhileItsWavesRunEndsAsOneEvenBand(int framesBeforeCrossing)
+    {
+        // Red runs along the top row; blue comes up column 3 and cuts it there; red goes on from its end marker,
+        // round blue's end, to B.
+        using var game = PointerFixture.Load("""
+            howManyColors: 2
+            board:
+              A . . . B
+              . . . . .
+              . . . . .
+              . . . . .
+              C . . . D
+            nodes:
+              A Red 1
+              B Red 1
+              C Blue 1
+              D Blue 1
+            """);
+        game.Play("p00 m01 m02 m03 m04 r");
+        game.Host.RunFrames(framesBeforeCrossing);
+        game.Play("p40 m41 m42 m43 m33 m23 m13 m03 r");
+        var red = game.Node('A').pathIndex;
+        Assert.Equal("0 1, 0 2, end", string.Join(", ", game.SlotCells(red)));
+
+        game.Play("p02 m12 m13 m14 m04 r");
+        Assert.Equal("AB", game.SlotNodes(red));
+        game.Host.RunSeconds(5);
+
+        Assert.All(game.Registry.paths[red], o => Assert.Equal(Vec3.One, o.LocalScale, _near));
+    }
+
+    [Fact]
+    public void APathRedrawnInTheSlotOfOneJustTakenAwayKeepsItsWidthWhenTheOldWaveEnds()
+    {
+        using var game = PointerFixture.Load(RedrawTests.ROW);
+        game.Play("p00 m01 m02 m03 m04 r");
+        var slot = game.Node('A').pathIndex;
+
+        // A tap on the completed path's node takes it away; the new drag takes the same slot while the old wave runs.
+        game.Play("p00 r p00 m01 m02 r");
+        Assert.Equal("0 1, 0 2, end", string.Join(", ", game.SlotCells(slot)));
+        game.Host.RunSeconds(3);
+
+        Assert.All(game.Registry.paths[slot], o => Assert.Equal(Vec3.One, o.LocalScale, _near));
+    }
+
     /// <summary>The completion feedback of slot 0, started once the nodes have grown in.</summary>
     private sealed class Feedback : IDisposable
     {

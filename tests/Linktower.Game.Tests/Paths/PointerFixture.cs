@@ -43,6 +43,10 @@ public sealed class PointerFixture : IDisposable
 
     public static PointerFixture Load(string text, int floorsDown = 0) => new([LevelParser.Parse("test.level", text)], floorsDown);
 
+    /// <summary>Levels written in the test, played in turn from the first.</summary>
+    public static PointerFixture LoadAll(params string[] texts) =>
+        new([.. texts.Select((text, i) => LevelParser.Parse($"test{i}.level", text))], floorsDown: 0);
+
     public static PointerFixture Shipped(int floorsDown = 0) =>
         new([.. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION)
             .Order(StringComparer.Ordinal).Select(LevelParser.ParseFile)], floorsDown);

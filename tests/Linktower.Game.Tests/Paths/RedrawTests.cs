@@ -6,7 +6,7 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class RedrawTests
 {
-    private const string ROW = """
+    internal const string ROW = """
         howManyColors: 2
         board:
           A . . . B
@@ -36,5 +36,22 @@ public sealed class RedrawTests
         Assert.False(game.Drag.clickedOnSourceOrTrail);
         game.Play("r");
         Assert.DoesNotContain("end", game.SlotCells(slot));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AnOpenPathTakenUpFromItsEndMarkerAfterAnotherDragGoesOnFromThatMarker(int floorsDown)
+    {
+        using var game = PointerFixture.Load(ROW, floorsDown);
+        game.Play("p00 m01 r");
+        game.Play("p10 m11 m12 m13 r");
+
+        game.Play("p01 m02 m03 m04 r");
+
+        var red = game.Node('A').pathIndex;
+        Assert.Equal("AB", game.SlotNodes(red));
+        Assert.Equal("0 1, 0 2, 0 3, 0 4", string.Join(", ", game.SlotCells(red)));
+        Assert.Equal("1 1, 1 2, 1 3, end", string.Join(", ", game.SlotCells(game.Node('C').pathIndex)));
     }
 }

@@ -66,7 +66,7 @@ public sealed class StaticBoxesInPlayTests
     {
         var expected = scene.FindAll<MeshRenderer>()
             .Where(r => r.Enabled && r.Mesh == MeshKind.Cube && !(r.Material ?? SceneDrawList.Fallback).IsTranslucent)
-            .Select(r => r.Object.LocalToWorld)
+            .Select(r => DrawnModel.Of(r.Object.LocalToWorld))
             .ToList();
         var drawn = drawList.Opaque.ToArray().Where(d => d.Mesh == MeshKind.Cube).Select(d => d.Model)
             .Concat(statics.Members.ToArray().Select(b => b.Model))
