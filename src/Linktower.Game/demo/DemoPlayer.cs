@@ -56,6 +56,7 @@ public sealed class DemoPlayer : Behaviour
         if (pace.ShowsHand)
         {
             pointer.PressKey(HandOverlay.TOGGLE_KEY);
+            HideHandUnderCards();
         }
 
         while (!pointer.PlayerTookOver)
@@ -92,6 +93,15 @@ public sealed class DemoPlayer : Behaviour
 
         Scene.Log.Info("demo: the player took the pointer");
         Scene.InputSource = pointer.Host;
+    }
+
+    /// <summary>The hand shows the demo's moves on the board; over a card it would only hide what the card says.</summary>
+    private void HideHandUnderCards()
+    {
+        if (Scene.FindFirst<UA_Hand>()?.GetComponentInParent<Canvas>() is { } canvas && canvas.GetComponent<PlayOnlyCanvas>() is null)
+        {
+            canvas.Object.AddComponent<PlayOnlyCanvas>();
+        }
     }
 
     /// <summary>Presses the menu's start control, then gives the menu a moment to answer.</summary>
