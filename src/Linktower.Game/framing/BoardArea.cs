@@ -17,7 +17,7 @@ public static class BoardArea
     public const float GAP = 12f;
 
     /// <summary>Reference units between the board and an edge of the window with nothing on it.</summary>
-    public const float EDGE = 16f;
+    public const float EDGE = 28f;
 
     public static UIRect For(ScreenSize screen)
     {

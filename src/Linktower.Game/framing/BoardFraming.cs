@@ -25,7 +25,7 @@ public sealed class BoardFraming : Behaviour
     /// <summary>The camera's height above the level it rests on.</summary>
     public float restHeight;
 
-    /// <summary>The board's box relative to its level: the cells' outer corners at their tops and at their base.</summary>
+    /// <summary>The board's box relative to its level: its plate's corners, from its base to the tops of the nodes on the cells.</summary>
     private readonly Vec3[] _box = new Vec3[8];
 
     private Camera _camera = null!;
@@ -112,12 +112,12 @@ public sealed class BoardFraming : Behaviour
             hi = Vec2.Max(hi, new Vec2(at.X, at.Z));
         }
 
-        var half = BoardGeometry.CELL_SIZE * 0.5f;
+        var half = (BoardGeometry.CELL_SIZE * 0.5f) + BoardGeometry.BASE_MARGIN;
         for (var i = 0; i < _box.Length; i++)
         {
             _box[i] = new Vec3(
                 (i & 1) == 0 ? lo.X - half : hi.X + half,
-                (i & 4) == 0 ? 0f : BoardGeometry.CELL_TOP,
+                (i & 4) == 0 ? 0f : BoardGeometry.CELL_TOP + NodeFactory.HEIGHT,
                 (i & 2) == 0 ? lo.Y - half : hi.Y + half);
         }
 
