@@ -297,17 +297,20 @@ public sealed class DemoPlayer : Behaviour
         }
     }
 
-    /// <summary>Until the camera has stopped between two frames: the level's glide down is over.</summary>
+    /// <summary>Until the camera has stopped between two frames: the level's glide down and the turn onto its board are over.</summary>
     private IEnumerator<Wait> UntilCameraRests()
     {
-        var last = Scene.MainCamera?.Object.Position;
+        var last = CameraPose();
         yield return Wait.NextFrame;
-        while (Scene.MainCamera?.Object.Position is { } now && now != last)
+        while (CameraPose() is { } now && now != last)
         {
             last = now;
             yield return Wait.NextFrame;
         }
     }
+
+    private (Vec3 Position, Quat Rotation, float FieldOfView)? CameraPose() =>
+        Scene.MainCamera is { } camera ? (camera.Object.Position, camera.Object.Rotation, camera.FieldOfView) : null;
 
     private bool InPlay(SceneObject level) =>
         !pointer.PlayerTookOver && !level.IsDestroyed && GameManager.instance.GameState == GameState.Gameplay && GameManager.instance.CurrentLevel == level;
