@@ -247,7 +247,7 @@ public sealed class TutorialManagerTests
         }
     }
 
-    /// <summary>Not over the card that play came from (the menu, the pause popup) while it fades away, and at once when it is gone.</summary>
+    /// <summary>Not over a card that stands or comes in over the board (the pause popup, closed in its fade-in), and at once when none does.</summary>
     private static void AssertDrawnOnceNoCardCoversTheBoard(TutorialFixture game)
     {
         for (var frame = 0; frame < 120 && BoardCover.IsCovered(); frame++)
