@@ -127,7 +127,7 @@ public sealed class BoardFramingTests
         Assert.True(Inside(board, UIRect.Screen(screen)), $"the board at {board} leaves the {size} window");
         var landscape = screen.Width > screen.Height;
         var span = landscape ? board.Height / screen.Height : board.Width / screen.Width;
-        TestContext.Current.TestOutputHelper?.WriteLine($"{definition.Columns}x{definition.Rows} board in {size}: {span:P1} of the {(landscape ? "height" : "width")}, at {board}");
+        TestContext.Current.TestOutputHelper?.WriteLine($"{definition.Columns}x{definition.Rows} board in {size}: {span:P1} of the {(landscape ? "height" : "width")}, field of view {game.Scene.MainCamera!.FieldOfView:0.0}°, at {board}");
         Assert.True(span >= LEAST_SPAN, $"the board spans {span:P0} of the {size} window's {(landscape ? "height" : "width")}");
         foreach (var part in ScreenParts(game))
         {
