@@ -4,6 +4,7 @@ using Linktower.Core;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
+using Linktower.Framing;
 using Linktower.Game;
 using Linktower.Gui;
 using Linktower.Hints;
@@ -23,7 +24,7 @@ internal static partial class GameScene
     /// <summary>Where the camera rests, relative to the level it shows, besides its height (<see cref="GameplayConfiguration.beginningCameraHeight"/>).</summary>
     public const float CAMERA_REST_Z = 7.5f;
 
-    /// <summary>The point, relative to the level, that the camera looks at when resting on it.</summary>
+    /// <summary>The point, relative to the level, that the camera looks at from the menu, where it shows the tower.</summary>
     public static readonly Vec3 CameraFocus = new(0f, 1.6f, 0.6f);
 
     public const float CAMERA_FIELD_OF_VIEW = 50f;
@@ -77,7 +78,7 @@ internal static partial class GameScene
     /// <summary>
     /// The camera looks down at the top floor from the +z side, so world +x runs to the right on screen. It starts one
     /// storey above its resting height: the first level's glide brings it to rest at <paramref name="restHeight"/>,
-    /// where a rebuilt tower also puts it, so every tower is seen alike.
+    /// where a rebuilt tower also puts it, so every tower is seen alike. In play its framing turns it onto the board.
     /// </summary>
     private static void AddCamera(Scene scene, float restHeight)
     {
@@ -87,6 +88,9 @@ internal static partial class GameScene
         rig.LookAt(CameraFocus, Vec3.UnitY);
         rig.Position += new Vec3(0f, GameManager.FLOOR_HEIGHT, 0f);
         rig.AddComponent<Camera>().FieldOfView = CAMERA_FIELD_OF_VIEW;
+        var framing = rig.AddComponent<BoardFraming>();
+        framing.menuView = new BoardView(rig.Rotation, CAMERA_FIELD_OF_VIEW);
+        framing.restHeight = restHeight;
         Confetti.AddTo(rig);
     }
 

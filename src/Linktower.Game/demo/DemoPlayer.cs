@@ -56,6 +56,7 @@ public sealed class DemoPlayer : Behaviour
         if (pace.ShowsHand)
         {
             pointer.PressKey(HandOverlay.TOGGLE_KEY);
+            HideHandUnderCards();
         }
 
         while (!pointer.PlayerTookOver)
@@ -92,6 +93,15 @@ public sealed class DemoPlayer : Behaviour
 
         Scene.Log.Info("demo: the player took the pointer");
         Scene.InputSource = pointer.Host;
+    }
+
+    /// <summary>The hand shows the demo's moves on the board; over a card it would only hide what the card says.</summary>
+    private void HideHandUnderCards()
+    {
+        if (Scene.FindFirst<UA_Hand>()?.GetComponentInParent<Canvas>() is { } canvas && canvas.GetComponent<PlayOnlyCanvas>() is null)
+        {
+            canvas.Object.AddComponent<PlayOnlyCanvas>();
+        }
     }
 
     /// <summary>Presses the menu's start control, then gives the menu a moment to answer.</summary>
@@ -287,17 +297,20 @@ public sealed class DemoPlayer : Behaviour
         }
     }
 
-    /// <summary>Until the camera has stopped between two frames: the level's glide down is over.</summary>
+    /// <summary>Until the camera has stopped between two frames: the level's glide down and the turn onto its board are over.</summary>
     private IEnumerator<Wait> UntilCameraRests()
     {
-        var last = Scene.MainCamera?.Object.Position;
+        var last = CameraPose();
         yield return Wait.NextFrame;
-        while (Scene.MainCamera?.Object.Position is { } now && now != last)
+        while (CameraPose() is { } now && now != last)
         {
             last = now;
             yield return Wait.NextFrame;
         }
     }
+
+    private (Vec3 Position, Quat Rotation, float FieldOfView)? CameraPose() =>
+        Scene.MainCamera is { } camera ? (camera.Object.Position, camera.Object.Rotation, camera.FieldOfView) : null;
 
     private bool InPlay(SceneObject level) =>
         !pointer.PlayerTookOver && !level.IsDestroyed && GameManager.instance.GameState == GameState.Gameplay && GameManager.instance.CurrentLevel == level;

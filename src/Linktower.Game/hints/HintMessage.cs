@@ -1,3 +1,4 @@
+using Linktower.Engine.Hosting;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
@@ -7,18 +8,22 @@ namespace Linktower.Hints;
 
 /// <summary>
 /// A short line near the bottom of the screen that comes and goes with a hint's ghost, on a rounded chip: above the
-/// gameplay screen's hint button in portrait, in the bottom-left corner in landscape, where a tall board leaves room.
+/// gameplay screen's hint button; on a wide screen, where that button goes to the right column, at the foot of the
+/// left column, broken in two lines to keep to the column's width, so it covers neither the board nor a button.
 /// It has no button, so it never takes a press meant for the board beneath it.
 /// </summary>
 public sealed class HintMessage : Behaviour
 {
     public static readonly Vec2 Size = new(380f, 60f);
 
-    /// <summary>In portrait, above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
+    /// <summary>Unless the screen is wide, above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
     public const float BOTTOM_MARGIN = 96f;
 
-    /// <summary>In landscape, the chip's distance from the screen's left and bottom edges, clear of the hint button in the middle.</summary>
+    /// <summary>On a wide screen, the chip's distance from the screen's left and bottom edges.</summary>
     public const float CORNER_MARGIN = 20f;
+
+    /// <summary>On a wide screen, two lines as wide as the gameplay screen's side column.</summary>
+    public static readonly Vec2 LandscapeSize = new(GameplayScreen.LandscapeColumn, 90f);
 
     public const float FONT_SIZE = 24f;
 
@@ -27,6 +32,8 @@ public sealed class HintMessage : Behaviour
 
     private FadeGroup _group = null!;
     private float _age = HintGhost.SECONDS;
+    private string _oneLine = "";
+    private string _twoLines = "";
 
     public UIText Label { get; private set; } = null!;
 
@@ -42,7 +49,7 @@ public sealed class HintMessage : Behaviour
         element.Pivot = new Vec2(0.5f, 0f);
         element.AnchoredPosition = new Vec2(0f, BOTTOM_MARGIN);
         element.Size = Size;
-        UIPlacement.Add(element, Vec2.Zero, new Vec2(CORNER_MARGIN + (Size.X * 0.5f), CORNER_MARGIN));
+        UIPlacement.Add(element, Vec2.Zero, new Vec2(CORNER_MARGIN + (LandscapeSize.X * 0.5f), CORNER_MARGIN), LandscapeSize, GameplayScreen.WIDE_ASPECT);
         var chip = obj.AddComponent<UIImage>();
         chip.Color = ChipColor;
         chip.CornerRadius = Size.Y * 0.5f;
@@ -54,6 +61,7 @@ public sealed class HintMessage : Behaviour
         var text = obj.CreateChild("Text");
         var textElement = text.AddComponent<UIElement>();
         textElement.Size = Size;
+        UIPlacement.Add(textElement, textElement.Anchor, textElement.AnchoredPosition, LandscapeSize, GameplayScreen.WIDE_ASPECT);
         message.Label = text.AddComponent<UIText>();
         message.Label.FontSize = FONT_SIZE;
         message.Label.Color = InkColor;
@@ -63,7 +71,9 @@ public sealed class HintMessage : Behaviour
     /// <summary>Shows <paramref name="text"/> for as long as a ghost shows, fading like one.</summary>
     public void Show(string text)
     {
-        Label.Text = text;
+        _oneLine = text;
+        _twoLines = InTwoLines(text);
+        Label.Text = LineFor(Scene.Screen);
         _age = 0f;
         _group.Alpha = 0f;
     }
@@ -84,5 +94,25 @@ public sealed class HintMessage : Behaviour
 
         _age += Scene.Time.DeltaTime;
         _group.Alpha = HintGhost.Envelope(_age);
+        // The window may have turned since the line was shown.
+        Label.Text = LineFor(Scene.Screen);
+    }
+
+    private string LineFor(ScreenSize screen) => GameplayScreen.IsWide(screen) ? _twoLines : _oneLine;
+
+    /// <summary>The text broken at the space nearest its middle; a text without one stays whole.</summary>
+    internal static string InTwoLines(string text)
+    {
+        var middle = text.Length / 2;
+        var best = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle)))
+            {
+                best = i;
+            }
+        }
+
+        return best < 0 ? text : string.Concat(text.AsSpan(0, best), "\n", text.AsSpan(best + 1));
     }
 }

@@ -5,8 +5,9 @@ using Linktower.Game;
 namespace Linktower.Tutorial;
 
 /// <summary>
-/// Draws its object's canvas only while the game is in play. The demonstration goes on by itself once started, and
-/// would otherwise go on pressing through the pause popup, or the menu when the player leaves play for it.
+/// Draws its object's canvas only while the game is in play and no card covers the board. A hand goes on by itself
+/// once started, and would otherwise go on pressing through the pause popup, the menu when the player leaves play for
+/// it, or the win card that still shows while the next level comes into play beneath it.
 /// </summary>
 public sealed class PlayOnlyCanvas : Behaviour
 {
@@ -29,6 +30,6 @@ public sealed class PlayOnlyCanvas : Behaviour
             _gameManager = Scene.FindFirst<GameManager>();
         }
 
-        _canvas!.Enabled = _gameManager?.GameState == GameState.Gameplay;
+        _canvas!.Enabled = _gameManager?.GameState == GameState.Gameplay && !BoardCover.IsCovered();
     }
 }

@@ -1,6 +1,7 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Framing;
 using Linktower.Game.Tests.Flow;
 using Linktower.Gui;
 
@@ -9,7 +10,7 @@ namespace Linktower.Game.Tests.Gui;
 /// <summary>
 /// Every screen laid out from a small portrait window to a landscape full screen: nothing leaves the screen or its
 /// card, buttons on one card never overlap, texts fit their boxes (by the font's average advance, about 0.6 of its
-/// size), and the gameplay screen keeps to a band at the top, clear of the board.
+/// size), and the gameplay screen keeps clear of the part of the window the board is framed into.
 /// </summary>
 public sealed class LayoutTests
 {
@@ -65,8 +66,8 @@ public sealed class LayoutTests
 
             if (panel.nameID == PanelNameID.Gameplay)
             {
-                var band = (GuiStyle.MARGIN + GameplayScreen.PillSize.Y) * scale;
-                Assert.All(elements, e => Assert.True(e.ScreenRect.Min.Y >= height - band - TOLERANCE || e.ScreenRect.Max.Y <= band + TOLERANCE, $"{Name(e)} reaches over the board, between the top and the bottom band"));
+                var board = BoardArea.For(screen);
+                Assert.All(elements, e => Assert.False(Overlap(e.ScreenRect, board), $"{Name(e)} reaches over the board's part of the window, {board}"));
             }
         }
     }

@@ -1,4 +1,5 @@
 using Linktower.Core;
+using Linktower.Engine.UI;
 using Linktower.Tutorial;
 
 namespace Linktower.Game.Tests.Tutorial;
@@ -226,12 +227,14 @@ public sealed class TutorialManagerTests
 
         game.Start();
         game.Host.RunFrame();
-        Assert.True(game.CanvasDrawn);
+        AssertDrawnOnceNoCardCoversTheBoard(game);
 
         game.Game.DuringNextUpdate(() => game.Game.Manager.PauseGame());
         Assert.False(game.CanvasDrawn);
-        game.Game.DuringNextUpdate(() => game.Game.Manager.ResumeGame());
-        Assert.True(game.CanvasDrawn);
+        // The pause popup's button, which closes the popup as it resumes play.
+        game.Game.DuringNextUpdate(() => game.Scene.Find("Resume", includeInactive: true)!.GetComponent<UIButton>()!.OnClick.Invoke());
+        Assert.Equal(GameState.Gameplay, game.Game.Manager.GameState);
+        AssertDrawnOnceNoCardCoversTheBoard(game);
 
         game.Game.DuringNextUpdate(() => game.Game.Manager.PauseGame());
         game.Game.DuringNextUpdate(() => game.Game.Manager.GoToMenu());
@@ -242,6 +245,19 @@ public sealed class TutorialManagerTests
             game.Host.RunFrame();
             Assert.False(game.CanvasDrawn);
         }
+    }
+
+    /// <summary>Not over a card that stands or comes in over the board (the pause popup, closed in its fade-in), and at once when none does.</summary>
+    private static void AssertDrawnOnceNoCardCoversTheBoard(TutorialFixture game)
+    {
+        for (var frame = 0; frame < 120 && BoardCover.IsCovered(); frame++)
+        {
+            Assert.False(game.CanvasDrawn, $"the hand is drawn over a card at frame {frame}");
+            game.Host.RunFrame();
+        }
+
+        Assert.False(BoardCover.IsCovered(), "the card stays over the board");
+        Assert.True(game.CanvasDrawn);
     }
 
     [Fact]

@@ -31,11 +31,13 @@ public sealed class RenderingTests
         }
     }
 
+    /// <summary>Also through a narrow view from afar, as the game frames a board in a landscape window.</summary>
     [Theory]
-    [InlineData(540, 960, 0, 0)]
-    [InlineData(800, 450, 0, 0)]
-    [InlineData(540, 960, 700, 500)]
-    public void MarkersShowAtThePixelsTheEngineCameraProjectsThemTo(int width, int height, int resizeWidth, int resizeHeight)
+    [InlineData(540, 960, 0, 0, 60f)]
+    [InlineData(800, 450, 0, 0, 60f)]
+    [InlineData(540, 960, 700, 500, 60f)]
+    [InlineData(1280, 720, 0, 0, 18f)]
+    public void MarkersShowAtThePixelsTheEngineCameraProjectsThemTo(int width, int height, int resizeWidth, int resizeHeight, float fieldOfView)
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
@@ -44,7 +46,10 @@ public sealed class RenderingTests
         ScreenSize screen;
         using (var host = WindowSupport.Open(width, height))
         {
-            camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 6f, 6f), Vec3.Zero);
+            // As far back as keeps the markers the same size on screen whatever the field of view.
+            var distance = MathF.Tan(30f * MathF.PI / 180f) / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+            camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 6f, 6f) * distance, Vec3.Zero);
+            camera.FieldOfView = fieldOfView;
             foreach (var (position, glow, _) in _markers)
             {
                 WindowSupport.AddGlowingCube(host.Scene, position, 0.4f, glow);

@@ -4,6 +4,8 @@ using Linktower.Board;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
+using Linktower.Engine.UI;
+using Linktower.Framing;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
@@ -51,7 +53,8 @@ public sealed class MouseDragWindowTests
             var (tapX, tapY) = TapToStartWindowTests.TapToStartOnScreen(size.Width, size.Height);
             Xdo("mousemove", "--window", window, Text(tapX), Text(tapY));
             Click();
-            Thread.Sleep(600);
+            // The camera turns onto the board as play starts.
+            Thread.Sleep((int)(BoardFraming.SWITCH_SECONDS * 1000) + 600);
             using (var before = Shoot(window, "first-level.png"))
             {
                 Drag(window, cell, [(2, 0), (2, 1), (2, 2)], release: false);
@@ -101,6 +104,10 @@ public sealed class MouseDragWindowTests
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         GameScene.Compose(host.Scene, new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() });
         host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.5);
+        // In play, where the camera frames the board.
+        host.PressScreen(host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
+        host.Release();
+        host.RunSeconds(BoardFraming.SWITCH_SECONDS + 0.5);
         var level = LevelParser.ParseFile(Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).First());
         var root = GameManager.instance.CurrentLevel!.Position;
         var points = new Dictionary<(int, int), (int, int)>();
