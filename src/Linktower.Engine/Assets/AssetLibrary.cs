@@ -67,7 +67,7 @@ public sealed class AssetLibrary(ContentFolder content)
     {
         if (!_files.TryGetValue((file, type), out var asset))
         {
-            var json = WithoutByteOrderMark(File.ReadAllBytes(file));
+            var json = Utf8Text.WithoutByteOrderMark(File.ReadAllBytes(file));
             asset = Json.Deserialize(json, type, file, strict: true);
             AssetRanges.Check(asset, json, file);
             _files[(file, type)] = asset;
@@ -75,10 +75,6 @@ public sealed class AssetLibrary(ContentFolder content)
 
         return asset;
     }
-
-    /// <summary>Editors on Windows start UTF-8 files with a byte-order mark, which the JSON reader would refuse.</summary>
-    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     private static List<string> FilesOf(Type type, string directory)
     {

@@ -47,6 +47,34 @@ public static class DataFile
         return buffer[..read];
     }
 
+    /// <summary>Whether anything is at <paramref name="path"/>, even a directory or a link to nothing.</summary>
+    public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Why a read of a data file failed with <paramref name="e"/>, in a few words for the player.</summary>
+    public static string WhyUnreadable(Exception e) => e switch
+    {
+        NotARegularFileException n => n.Reason,
+        UnauthorizedAccessException => "there is no permission to read it",
+        FileNotFoundException => "it is a link to a file that does not exist",
+        _ => e.Message,
+    };
+
+    /// <summary>
+    /// Moves a damaged file to the first free name of "name.corrupt", "name.corrupt.1", … beside it, so that nothing is
+    /// lost when a fresh one takes its place; the name it now has. Throws the usual I/O errors when it cannot be moved.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var target = path + ".corrupt";
+        for (var n = 1; Exists(target); n++)
+        {
+            target = $"{path}.corrupt.{n}";
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+
     /// <summary>
     /// Appends <paramref name="bytes"/> to <paramref name="path"/> (creating it) in one write at the true end of the file, so
     /// lines from two writers never overwrite each other.

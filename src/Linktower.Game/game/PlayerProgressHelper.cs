@@ -15,7 +15,6 @@ namespace Linktower.Game;
 public static class PlayerProgressHelper
 {
     public const string SAVE_FILE_NAME = "kzpp";
-    public const string CORRUPT_FILE_NAME = SAVE_FILE_NAME + ".corrupt";
 
     /// <summary>No record comes near this size (one is about 250 bytes); a larger file is not a save.</summary>
     public const int MAX_SAVE_BYTES = 64 * 1024;
@@ -47,7 +46,7 @@ public static class PlayerProgressHelper
     {
         UnreadableSave = null;
         var path = SaveFilePath;
-        if (!Exists(path))
+        if (!DataFile.Exists(path))
         {
             return SavedFresh<T>();
         }
@@ -63,13 +62,7 @@ public static class PlayerProgressHelper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOff(path, e switch
-            {
-                NotARegularFileException n => n.Reason,
-                UnauthorizedAccessException => "there is no permission to read it",
-                FileNotFoundException => "it is a link to a file that does not exist",
-                _ => e.Message,
-            });
+            KeepOff(path, DataFile.WhyUnreadable(e));
             return new T();
         }
 
@@ -139,9 +132,6 @@ public static class PlayerProgressHelper
         return record;
     }
 
-    /// <summary>Something is at the path, even a directory or a link to nothing.</summary>
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
     private static T SavedFresh<T>()
         where T : class, new()
     {
@@ -160,15 +150,9 @@ public static class PlayerProgressHelper
     /// <summary>Moves an unreadable save to the first free name of "kzpp.corrupt", "kzpp.corrupt.1", … so that nothing is lost.</summary>
     private static bool SetAside(string path, string reason)
     {
-        var target = DataDirectory + "/" + CORRUPT_FILE_NAME;
-        for (var n = 1; Exists(target); n++)
-        {
-            target = $"{DataDirectory}/{CORRUPT_FILE_NAME}.{n}";
-        }
-
         try
         {
-            File.Move(path, target);
+            var target = DataFile.SetAside(path);
             Log($"Save file {path} is not a saved record ({reason}); kept as {target}, starting from a fresh one");
             return true;
         }
