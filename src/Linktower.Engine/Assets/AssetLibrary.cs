@@ -10,6 +10,9 @@ public sealed class AssetLibrary(ContentFolder content)
 {
     public const string EXTENSION = ".json";
 
+    /// <summary>Tuning values fill a page or two; a larger file is not an asset.</summary>
+    public static readonly FileKind AssetFile = new("a configuration file", 1024 * 1024);
+
     private readonly Dictionary<(string Folder, Type Type), Array> _folders = [];
     private readonly Dictionary<(string File, Type Type), object> _files = [];
 
@@ -67,7 +70,7 @@ public sealed class AssetLibrary(ContentFolder content)
     {
         if (!_files.TryGetValue((file, type), out var asset))
         {
-            var json = Utf8Text.WithoutByteOrderMark(File.ReadAllBytes(file));
+            var json = Utf8Text.WithoutByteOrderMark(DataFile.ReadRegular(file, AssetFile));
             asset = Json.Deserialize(json, type, file, strict: true);
             AssetRanges.Check(asset, json, file);
             _files[(file, type)] = asset;

@@ -7,36 +7,38 @@ namespace Linktower.Engine.Assets;
 public static class DataFile
 {
     /// <summary>
-    /// The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="limit"/>.
+    /// The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="kind"/>'s limit.
     /// Anything else never blocks and never reads without end: a FIFO, a device, a directory or a larger file is
-    /// refused with a <see cref="NotARegularFileException"/>; a file that cannot be opened throws the usual I/O errors.
+    /// refused with a <see cref="NotARegularFileException"/>; a file that cannot be opened throws the usual I/O errors,
+    /// naming it.
     /// </summary>
-    public static byte[] ReadRegular(string path, int limit)
+    public static byte[] ReadRegular(string path, FileKind kind)
     {
         using var handle = OperatingSystem.IsWindows() ? File.OpenHandle(path) : NativeFile.OpenForReadingWithoutBlocking(path);
         long length;
         int read;
-        var buffer = new byte[limit + 1];
+        byte[] buffer;
         try
         {
             length = RandomAccess.GetLength(handle);
+            if (length > kind.MaxBytes)
+            {
+                throw Directory.Exists(path)
+                    ? new NotARegularFileException(path, "it is a directory, not a file")
+                    : new NotARegularFileException(path, $"it holds {length} bytes, more than the {kind.MaxBytes} that {kind.Name} may hold", tooLarge: true);
+            }
+
+            // One byte more than the file says it holds: a device has more to read than its length, a regular file has not.
+            buffer = new byte[length + 1];
             read = ReadFully(handle, buffer);
         }
         catch (NotSupportedException)
         {
             throw new NotARegularFileException(path, "it is a pipe or a socket, not a regular file");
         }
-        catch (IOException) when (Directory.Exists(path))
+        catch (IOException e) when (e is not NotARegularFileException && Directory.Exists(path))
         {
             throw new NotARegularFileException(path, "it is a directory, not a file");
-        }
-
-        // A device reports no length (or any) and has more to read than it says: only a regular file reads as long as it is.
-        if (read > limit || length > limit)
-        {
-            throw length <= limit
-                ? new NotARegularFileException(path, "it is a device, not a regular file")
-                : new NotARegularFileException(path, $"it holds {length} bytes, more than the {limit} allowed", tooLarge: true);
         }
 
         if (read != length)

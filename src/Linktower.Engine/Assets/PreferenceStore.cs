@@ -19,6 +19,8 @@ public sealed class PreferenceStore
     /// <summary>Far above any store of settings; a larger file (or a pipe, or a device) is not read.</summary>
     public const int MAX_FILE_BYTES = 1024 * 1024;
 
+    public static readonly FileKind Kind = new("a preferences file", MAX_FILE_BYTES);
+
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <param name="filePath">The store's file.</param>
@@ -34,7 +36,7 @@ public sealed class PreferenceStore
 
         try
         {
-            Read(DataFile.ReadRegular(filePath, MAX_FILE_BYTES));
+            Read(DataFile.ReadRegular(filePath, Kind));
         }
         catch (Exception e) when (e is DataFormatException or NotARegularFileException { TooLarge: true })
         {
@@ -162,12 +164,12 @@ public sealed class PreferenceStore
             Expect(ref reader, bytes, JsonTokenType.StartObject, "an object of preferences");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.GetString()!;
+                var key = Text(ref reader, bytes);
                 reader.Read();
                 _values[key] = reader.TokenType switch
                 {
-                    JsonTokenType.String => reader.GetString()!,
-                    JsonTokenType.Number when reader.ValueSpan.IndexOfAny((byte)'.', (byte)'e', (byte)'E') >= 0 => reader.GetSingle(),
+                    JsonTokenType.String => Text(ref reader, bytes),
+                    JsonTokenType.Number when reader.ValueSpan.IndexOfAny((byte)'.', (byte)'e', (byte)'E') >= 0 && float.IsFinite(reader.GetSingle()) => reader.GetSingle(),
                     JsonTokenType.Number when reader.TryGetInt32(out var i) => i,
                     _ => throw Problem(reader, bytes, $"expected a whole number, a number with a fraction or a text for '{key}'"),
                 };
@@ -181,6 +183,19 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             throw new DataFormatException(FilePath, (int)(e.LineNumber ?? 0) + 1, Json.Describe(e), e);
+        }
+    }
+
+    /// <summary>The string at the reader; one that escapes half a UTF-16 pair ("\\ud800") could not be saved again.</summary>
+    private string Text(ref Utf8JsonReader reader, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Problem(reader, bytes, "expected a text without half a UTF-16 pair in its escapes");
         }
     }
 

@@ -19,6 +19,8 @@ public static class PlayerProgressHelper
     /// <summary>No record comes near this size (one is about 250 bytes); a larger file is not a save.</summary>
     public const int MAX_SAVE_BYTES = 64 * 1024;
 
+    public static readonly FileKind SaveFile = new("a save file", MAX_SAVE_BYTES);
+
     private static string? _dataDirectory;
 
     /// <summary>The persistent data directory; the scene composition sets it before anything reads the save.</summary>
@@ -54,7 +56,7 @@ public static class PlayerProgressHelper
         byte[] bytes;
         try
         {
-            bytes = DataFile.ReadRegular(path, MAX_SAVE_BYTES);
+            bytes = DataFile.ReadRegular(path, SaveFile);
         }
         catch (NotARegularFileException e) when (e.TooLarge)
         {
@@ -153,12 +155,13 @@ public static class PlayerProgressHelper
         try
         {
             var target = DataFile.SetAside(path);
-            Log($"Save file {path} is not a saved record ({reason}); kept as {target}, starting from a fresh one");
+            Log($"Save file {path} is damaged ({reason}); kept as {target}, starting from a fresh one");
+            TellPlayer?.Invoke($"Your saved progress in {path} is damaged ({reason}); the game starts from the first level and keeps the file as {target}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log($"Save file {path} is not a saved record and cannot be moved aside: {e.Message}");
+            Log($"Save file {path} is damaged ({reason}) and cannot be moved aside: {e.Message}");
             UnreadableSave = reason;
             return false;
         }

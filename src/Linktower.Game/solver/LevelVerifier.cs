@@ -23,6 +23,9 @@ public static class LevelVerifier
 
     public const string CURVE_END = "<!-- end of curve -->";
 
+    /// <summary>The folder's README is a page of notes and a table of its levels.</summary>
+    public static readonly FileKind ReadmeFile = new("a levels README", 4 * 1024 * 1024);
+
     /// <summary>One verified level.</summary>
     public sealed record Verified(string File, LevelDefinition Level, SolverResult Result)
     {
@@ -57,7 +60,7 @@ public static class LevelVerifier
             {
                 level = LevelParser.ParseFile(file);
             }
-            catch (DataFormatException e)
+            catch (Exception e) when (e is DataFormatException or IOException or UnauthorizedAccessException)
             {
                 return (verified, e.Message);
             }
@@ -119,7 +122,9 @@ public static class LevelVerifier
             return false;
         }
 
-        var text = File.ReadAllText(path).ReplaceLineEndings("\n");
+        var bytes = DataFile.ReadRegular(path, ReadmeFile);
+        Utf8Text.Check(bytes, path);
+        var text = Encoding.UTF8.GetString(Utf8Text.WithoutByteOrderMark(bytes)).ReplaceLineEndings("\n");
         var start = text.IndexOf(CURVE_START, StringComparison.Ordinal);
         var end = text.IndexOf(CURVE_END, StringComparison.Ordinal);
         if (start < 0 || end < start)
@@ -133,7 +138,7 @@ public static class LevelVerifier
             return false;
         }
 
-        File.WriteAllText(path, updated);
+        AtomicFile.WriteAllText(path, updated);
         return true;
     }
 

@@ -91,6 +91,9 @@ public class PreferenceStoreTests
     [InlineData("[1]", 1)]
     [InlineData("{\"a\": 99999999999}", 1)]
     [InlineData("{\"a\": 1,\n\"b\" 2}", 2)]
+    [InlineData("{\"a\": 1,\n\"\\ud800\": 2}", 2)]
+    [InlineData("{\"a\": 1,\n\"b\": \"\\udc00\"}", 2)]
+    [InlineData("{\"a\": 1,\n\n\"b\": 1e400}", 3)]
     public void AnUnreadableFileIsLoggedWithItsLineAndTheStoreStartsEmpty(string text, int line)
     {
         using var dir = new TempDirectory();

@@ -71,7 +71,7 @@ public sealed class ConfigurationCheckTests : IDisposable
 
         var error = Assert.Throws<InvalidDataException>(Check);
 
-        Assert.Equal("content has no EditorConfiguration: expected _Configuration/Editor.json", error.Message);
+        Assert.Equal($"content has no EditorConfiguration: expected the file {ConfigurationFile("Editor.json")}", error.Message);
     }
 
     [Fact]
