@@ -40,6 +40,7 @@ internal static partial class GameScene
         LoseScreen.Build(screens, manager);
         PausePopup.Build(screens, manager, game);
         SettingsPopup.Build(screens, manager, urlOpener);
+        SaveNotice.Build(screens);
         return template;
     }
 }

@@ -6,6 +6,11 @@ namespace Linktower.Engine.Assets;
 /// </summary>
 public static class DataFile
 {
+    // The errors .NET passes on in an IOException's HResult on Unix: no space, over the quota, a read-only file system.
+    private const int ENOSPC = 28;
+    private const int EDQUOT = 122;
+    private const int EROFS = 30;
+
     /// <summary>
     /// The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="kind"/>'s limit.
     /// Anything else never blocks and never reads without end: a FIFO, a device, a directory or a larger file is
@@ -59,6 +64,20 @@ public static class DataFile
         UnauthorizedAccessException => "there is no permission to read it",
         FileNotFoundException => "it is a link to a file that does not exist",
         _ => e.Message,
+    };
+
+    /// <summary>
+    /// Why replacing <paramref name="what"/> ("the save file") failed with <paramref name="e"/>, in a few words short
+    /// enough for a line on screen, that stay the same from one failed write to the next (the temporary file's name
+    /// changes each time).
+    /// </summary>
+    public static string WhyUnwritable(Exception e, string what) => e switch
+    {
+        PathTooLongException => $"the path of {what} is too long",
+        IOException { HResult: ENOSPC or EDQUOT } => "the disk is full",
+        IOException { HResult: EROFS } => "the disk is read-only",
+        UnauthorizedAccessException => $"there is no permission to write {what}",
+        _ => AtomicFile.WithTargetNames(e.Message),
     };
 
     /// <summary>

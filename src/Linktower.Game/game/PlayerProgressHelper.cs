@@ -19,7 +19,12 @@ public static class PlayerProgressHelper
     /// <summary>No record comes near this size (one is about 250 bytes); a larger file is not a save.</summary>
     public const int MAX_SAVE_BYTES = 64 * 1024;
 
+    /// <summary>What the game says, on the console and on screen, while saves fail; the reason follows.</summary>
+    public const string NOT_SAVING = "Progress is not being saved: ";
+
     public static readonly FileKind SaveFile = new("a save file", MAX_SAVE_BYTES);
+
+    private static readonly HashSet<string> _toldProblems = new(StringComparer.Ordinal);
 
     private static string? _dataDirectory;
 
@@ -31,6 +36,8 @@ public static class PlayerProgressHelper
         {
             _dataDirectory = value;
             UnreadableSave = null;
+            SaveProblem = null;
+            _toldProblems.Clear();
         }
     }
 
@@ -38,6 +45,11 @@ public static class PlayerProgressHelper
 
     /// <summary>Why the save file could not be read, while the game keeps off it; none when saving goes on as usual.</summary>
     public static string? UnreadableSave { get; private set; }
+
+    /// <summary>
+    /// Why progress is not being saved, in a few words, while it is not (the game shows it); none once a save succeeds.
+    /// </summary>
+    public static string? SaveProblem { get; private set; }
 
     /// <summary>Told, once, in the player's words, when the save cannot be read; the program prints it on the console.</summary>
     public static Action<string>? TellPlayer { get; set; }
@@ -84,7 +96,8 @@ public static class PlayerProgressHelper
 
     /// <summary>
     /// Writes the record; nothing for none, nor while the save file could not be read. A save never throws: one that
-    /// fails for any reason is logged and leaves the previous file as it was.
+    /// fails for any reason is logged and leaves the previous file as it was, and the player is told, once for each
+    /// cause, that progress is not being saved.
     /// </summary>
     public static void SavePlayerProgress<T>(T? progress)
         where T : class
@@ -99,10 +112,16 @@ public static class PlayerProgressHelper
         {
             // The text is made inside the replace: whatever fails on the way, the previous save stays whole.
             AtomicFile.Replace(path, stream => stream.Write(Encoding.ASCII.GetBytes(Encryptor.EncryptBase64(Json.Serialize(progress)))));
+            SaveProblem = null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log($"Progress not saved to {path}: {e.Message}");
+            SaveProblem = DataFile.WhyUnwritable(e, "the save file");
+            if (_toldProblems.Add(SaveProblem))
+            {
+                TellPlayer?.Invoke(NOT_SAVING + SaveProblem);
+            }
         }
     }
 
@@ -145,6 +164,7 @@ public static class PlayerProgressHelper
     private static void KeepOff(string path, string reason)
     {
         UnreadableSave = reason;
+        SaveProblem = "the save file cannot be read";
         Log($"Save file {path} cannot be read ({reason}); playing from a fresh record and saving nothing over it");
         TellPlayer?.Invoke($"Your saved progress in {path} cannot be read: {reason}. The game starts from the first level and will not save over it; fix or remove the file to save again.");
     }
@@ -163,6 +183,7 @@ public static class PlayerProgressHelper
         {
             Log($"Save file {path} is damaged ({reason}) and cannot be moved aside: {e.Message}");
             UnreadableSave = reason;
+            SaveProblem = "the save file cannot be read";
             return false;
         }
     }
