@@ -122,7 +122,8 @@ public sealed class DebugLog : IDisposable
             if (first)
             {
                 // Lines written before the file opened (the window opens while a worker opens the log) belong to this launch too.
-                foreach (var entry in _entries)
+                // A copy: a file that fails to take a line adds a warning to the entries.
+                foreach (var entry in _entries.ToArray())
                 {
                     WriteToFile(entry);
                 }

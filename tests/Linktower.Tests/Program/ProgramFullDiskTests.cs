@@ -5,10 +5,17 @@ namespace Linktower.Tests.Program;
 /// <summary>The built program on a full disk: a small tmpfs, where the machine lets the tests mount one.</summary>
 public sealed class ProgramFullDiskTests
 {
-    [Fact]
-    public void OnAFullDiskTheGamePlaysOnSaysOnceThatProgressIsNotBeingSavedAndKeepsTheOldSaveWhole()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnAFullDiskTheGamePlaysOnSaysOnceThatProgressIsNotBeingSavedAndKeepsTheOldSaveWhole(bool window)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "tmpfs is Linux's");
+        if (window)
+        {
+            Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");
+        }
+
         using var place = new TemporaryDirectory();
         var disk = place.File("disk");
         Directory.CreateDirectory(disk);
@@ -23,11 +30,14 @@ public sealed class ProgramFullDiskTests
             var saved = File.ReadAllBytes(Path.Combine(data, "kzpp"));
             Fill(Path.Combine(disk, "filler"));
 
-            // The demo wins levels, and the game saves after each win.
-            (exit, error) = BuiltProgram.Run([.. headless, "--demo", "--frames", "3000"]);
+            // Headless, the demo wins levels and the game saves after each win; in the window, where the log has lines
+            // before its file opens, the quit saves.
+            (exit, error) = BuiltProgram.Run(window ? ["--data-dir", data, "--frames", "60"] : [.. headless, "--demo", "--frames", "3000"]);
 
             Assert.True(exit == 0, error);
-            Assert.Equal($"linktower: Progress is not being saved: the disk is full{Environment.NewLine}", error);
+            // The window's sound library says its own lines when there is no sound card.
+            var said = error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Where(l => !window || !l.Contains("AUDIO", StringComparison.Ordinal) && !l.StartsWith("ALSA", StringComparison.Ordinal));
+            Assert.Equal(["linktower: Progress is not being saved: the disk is full"], said);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "kzpp")));
         }
         finally
