@@ -20,6 +20,9 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // Names and messages echo what files and the command line hold, which may be anything.
+        output = new PrintableWriter(output);
+        error = new PrintableWriter(error);
         var (options, problem) = OptionParser.Parse(args);
         if (options is null)
         {
