@@ -4,7 +4,7 @@ namespace Linktower.Engine.Assets;
 /// Typed JSON assets of a content folder, loaded once and cached. An asset file is named after its type: in a folder,
 /// "GameplayConfiguration.json" and "GameplayConfiguration.Hard.json" both hold a GameplayConfiguration (the name up to
 /// the first dot is the type's name, or the name its <see cref="AssetNameAttribute"/> gives). Content is checked strictly: malformed JSON, a value of the wrong kind, a
-/// value outside its field's <see cref="ValueRangeAttribute"/> or a field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
+/// value outside its field's <see cref="ValueRangeAttribute"/>, a field given twice or a field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
 /// </summary>
 public sealed class AssetLibrary(ContentFolder content)
 {
@@ -71,6 +71,7 @@ public sealed class AssetLibrary(ContentFolder content)
         if (!_files.TryGetValue((file, type), out var asset))
         {
             var json = Utf8Text.WithoutByteOrderMark(DataFile.ReadRegular(file, AssetFile));
+            JsonKeys.CheckUnique(json, file, allowComments: true);
             asset = Json.Deserialize(json, type, file, strict: true);
             AssetRanges.Check(asset, json, file);
             _files[(file, type)] = asset;

@@ -138,6 +138,8 @@ public static class PlayerProgressHelper
         T record;
         try
         {
+            // The game writes each key once and no comment: a save with either was written by something else.
+            JsonKeys.CheckUnique(Encoding.UTF8.GetBytes(json), path, allowComments: false);
             record = Json.Deserialize<T>(json, path, strict: true);
         }
         catch (DataFormatException)

@@ -77,6 +77,8 @@ public sealed class SaveFileTests : IDisposable
         { "Base64 of a field of the wrong type", Base64Bytes("""{"Level":"3"}""") },
         { "Base64 of truncated JSON", Base64Bytes(DEFAULT_JSON[..40]) },
         { "truncated Base64", Base64Bytes(DEFAULT_JSON)[..41] },
+        { "Base64 of a record with a key given twice", Base64Bytes("""{"Level":3,"Level":90}""") },
+        { "Base64 of a record with a comment", Base64Bytes("""{"Level":3 /* from the shop */}""") },
         { "larger than any save", Enumerable.Repeat((byte)'A', PlayerProgressHelper.MAX_SAVE_BYTES + 4).ToArray() },
     };
 
