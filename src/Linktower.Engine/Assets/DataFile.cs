@@ -97,6 +97,14 @@ public static class DataFile
     }
 
     /// <summary>
+    /// A stream that appends to <paramref name="path"/> (creating it), opened without blocking: a pipe without a reader
+    /// is refused at once instead of waiting for one.
+    /// </summary>
+    public static FileStream OpenForAppending(string path) => OperatingSystem.IsWindows()
+        ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)
+        : new FileStream(NativeFile.OpenForAppending(path), FileAccess.Write);
+
+    /// <summary>
     /// Appends <paramref name="bytes"/> to <paramref name="path"/> (creating it) in one write at the true end of the file, so
     /// lines from two writers never overwrite each other.
     /// </summary>

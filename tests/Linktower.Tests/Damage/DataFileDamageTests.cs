@@ -1,3 +1,5 @@
+using Linktower.Tests.Program;
+
 namespace Linktower.Tests.Damage;
 
 /// <summary>
@@ -7,39 +9,46 @@ namespace Linktower.Tests.Damage;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class DataFileDamageTests(ProgramCopy program) : IClassFixture<ProgramCopy>
 {
-    /// <summary>The data files the game reads, and whether a damaged one is kept aside as name.corrupt.</summary>
-    private static readonly (string File, bool KeptAside)[] _files =
+    /// <summary>The data files the game reads or keeps, whether a damaged one is kept aside as name.corrupt, and whether it may stop the launch.</summary>
+    private static readonly (string File, bool KeptAside, bool MayRefuse)[] _files =
     [
-        ("kzpp", true),
-        ("preferences.json", true),
-        ("events.jsonl", false),
-        ("startup.jitprofile", false),
+        ("kzpp", true, false),
+        ("preferences.json", true, false),
+        ("events.jsonl", false, false),
+        ("startup.jitprofile", false, false),
+        ("game.log", false, false),
+        ("instance.lock", false, true),
     ];
 
     public static TheoryData<string, Damage> Cases => DamageCases.Of(_files.Select(f => f.File));
+
+    public static TheoryData<string> Files => [.. _files.Select(f => f.File)];
+
+    private string PathOf(string file) => Path.Combine(program.DataDirectory, file);
+
+    /// <summary>A first launch, so that the save and the preferences are the game's own to damage.</summary>
+    private void Played()
+    {
+        program.Reset();
+        Assert.Equal(0, program.Run("--headless", "--data-dir", program.DataDirectory, "--frames", "2").Exit);
+        File.WriteAllText(PathOf("preferences.json"), "{\"colourBlindSymbols\": 1}");
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void ADamagedDataFileNeitherHangsNorAbortsAndIsToldInOneLineWithNothingLost(string file, Damage damage)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices, links and permission bits of this table are Unix file-system objects");
-        program.Reset();
-        var path = Path.Combine(program.DataDirectory, file);
-        if (file == "kzpp" || file == "preferences.json")
-        {
-            // A real file of the game's to damage: the first launch writes both.
-            Assert.Equal(0, program.Run("--headless", "--data-dir", program.DataDirectory, "--frames", "2").Exit);
-            File.WriteAllText(Path.Combine(program.DataDirectory, "preferences.json"), "{\"colourBlindSymbols\": 1}");
-        }
-
+        Played();
+        var path = PathOf(file);
         FileDamage.Make(path, damage);
         var before = FileDamage.Describe(path);
 
         var (exit, error) = program.Run("--headless", "--data-dir", program.DataDirectory, "--frames", "30");
 
         var told = DamageCases.AssertToldAtMostOnce(exit, error, path);
-        Assert.True(exit == 0, error);
-        var keptAside = _files.Single(f => f.File == file).KeptAside;
+        var (_, keptAside, mayRefuse) = _files.Single(f => f.File == file);
+        Assert.True(exit == 0 || mayRefuse, error);
         if (keptAside && damage is Damage.Garbage or Damage.SparseThreeGigabytes)
         {
             Assert.Equal(before, FileDamage.Describe(path + ".corrupt"));
@@ -50,9 +59,31 @@ public sealed class DataFileDamageTests(ProgramCopy program) : IClassFixture<Pro
             Assert.Equal(before, FileDamage.Describe(path));
             Assert.Equal(1, told);
         }
-        else if (file is not "events.jsonl" and not "startup.jitprofile")
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void AnImmutableDataFileNeitherStopsNorSilencesTheGameAndStaysAsItWas(string file)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "chattr is Linux's");
+        Played();
+        var path = PathOf(file);
+        var (refused, why) = BuiltProgram.RunCommand("chattr", ["+i", path], BuiltProgram.Patience);
+        Assert.SkipWhen(refused != 0, $"this file system or user cannot make a file immutable: {why.Trim()}");
+        try
         {
+            var before = FileDamage.Describe(path);
+
+            var (exit, error) = program.Run("--headless", "--data-dir", program.DataDirectory, "--frames", "30");
+
+            var told = DamageCases.AssertToldAtMostOnce(exit, error, file == "kzpp" ? "Progress is not being saved: " : path);
+            Assert.True(exit == 0 || file == "instance.lock", error);
+            Assert.Equal(file is "kzpp" or "instance.lock" ? 1 : 0, told);
             Assert.Equal(before, FileDamage.Describe(path));
+        }
+        finally
+        {
+            BuiltProgram.RunCommand("chattr", ["-i", path], BuiltProgram.Patience);
         }
     }
 }
