@@ -178,6 +178,20 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-2147483648)]
+    [InlineData(-1)]
+    public void ANegativeLevelIsBroughtToTheFirstOnLoad(int level)
+    {
+        File.WriteAllBytes(SavePath, Base64Bytes(DEFAULT_JSON.Replace("\"Level\":0", $"\"Level\":{level}", StringComparison.Ordinal)));
+
+        var progress = PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>();
+
+        Assert.Equal(0, progress.Level);
+        var warning = Assert.Single(_host.Scene.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"Level {level} → 0", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(0.0, "0.0")]
     [InlineData(1440.0, "1440.0")]
     [InlineData(2160.5, "2160.5")]
