@@ -14,9 +14,6 @@ public static class LevelVerifier
     /// <summary>Pairings counted per level: one means the board has a single answer, two that it has more.</summary>
     public const int CAP = 2;
 
-    /// <summary>A title longer than this does not fit the gameplay screen's caption.</summary>
-    public const int MAX_NAME_LENGTH = 24;
-
     public const string README = "README.md";
 
     public const string CURVE_START = "<!-- curve: written by --verify-levels -->";
@@ -65,7 +62,7 @@ public static class LevelVerifier
                 return (verified, e.Message);
             }
 
-            var problem = NameProblem(file, level);
+            var problem = LevelRules.Problem(file, level);
             if (problem is not null)
             {
                 return (verified, problem);
@@ -143,11 +140,4 @@ public static class LevelVerifier
     }
 
     private static string Unlaid(int paths) => paths == 1 ? "its path cannot be laid" : $"its {paths} paths cannot all be laid at once";
-
-    private static string? NameProblem(string file, LevelDefinition level) =>
-        level.Name == Path.GetFileNameWithoutExtension(file)
-            ? $"{file}: expected a 'name:' line with the level's title"
-            : level.Name.Length > MAX_NAME_LENGTH
-                ? $"{file}: the name '{level.Name}' is {level.Name.Length} characters long; expected at most {MAX_NAME_LENGTH}"
-                : null;
 }
