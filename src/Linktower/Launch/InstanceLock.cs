@@ -31,7 +31,9 @@ internal sealed class InstanceLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"cannot take the lock {path}: {Obstacle(path, e)}; remove it and start the game again", e);
+            throw new IOException(DataFile.Exists(path)
+                ? $"cannot take the lock {path}: {Obstacle(path, e)}; remove it and start the game again"
+                : $"cannot make the lock {path}: {(e is UnauthorizedAccessException ? "there is no permission to make files there (see its permissions and the umask)" : e.Message)}", e);
         }
     }
 
