@@ -11,6 +11,7 @@ public enum Damage
     SparseThreeGigabytes,
     Directory,
     DanglingLink,
+    LinkLoop,
     Unreadable,
     Garbage,
 }
@@ -57,6 +58,9 @@ internal static class FileDamage
                 break;
             case Damage.DanglingLink:
                 File.CreateSymbolicLink(path, path + ".nowhere");
+                break;
+            case Damage.LinkLoop:
+                File.CreateSymbolicLink(path, Path.GetFileName(path));
                 break;
             case Damage.Unreadable:
                 File.WriteAllBytes(path, bytes);
