@@ -92,10 +92,11 @@ internal static class FileDamage
             return "nothing";
         }
 
-        var digest = info.Length <= 64 * 1024 * 1024 && (info.Attributes & FileAttributes.Device) == 0 && info.Length > 0 && IsRegular(path)
-            ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))
-            : "";
-        return $"{(IsRegular(path) ? "file" : "special file")} of {info.Length} bytes, mode {info.UnixFileMode}, {digest}";
+        // A pipe would wait for a writer, a sparse file of gigabytes is no use to read and an unreadable one cannot be read
+        // by a player: their size and mode tell them.
+        var regular = IsRegular(path);
+        var digest = regular && info.Length <= 64 * 1024 * 1024 && info.UnixFileMode.HasFlag(UnixFileMode.UserRead) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : "";
+        return $"{(regular ? "file" : "special file")} of {info.Length} bytes, mode {info.UnixFileMode}, {digest}";
     }
 
     private static bool IsRegular(string path) =>
