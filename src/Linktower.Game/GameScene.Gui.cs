@@ -43,6 +43,7 @@ internal static partial class GameScene
         PausePopup.Build(screens, manager, game);
         SettingsPopup.Build(screens, manager, canVibrate);
         PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, HomeAsTilde(services.DataDirectory));
+        SaveNotice.Build(screens);
         return template;
     }
 

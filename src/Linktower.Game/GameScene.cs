@@ -34,7 +34,7 @@ internal static partial class GameScene
         Json.Metadata = GameJsonContext.Default;
         PlayerProgressHelper.DataDirectory = services.DataDirectory;
         PlayerProgressHelper.TellPlayer = services.TellPlayer;
-        ColourBlindAid.Load(services.DataDirectory, scene.Log);
+        ColourBlindAid.Load(services.DataDirectory, scene.Log, services.TellPlayer);
         AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
         // The level files and the configuration need nothing of each other, so they load side by side.
         var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;

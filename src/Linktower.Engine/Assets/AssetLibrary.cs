@@ -4,11 +4,14 @@ namespace Linktower.Engine.Assets;
 /// Typed JSON assets of a content folder, loaded once and cached. An asset file is named after its type: in a folder,
 /// "GameplayConfiguration.json" and "GameplayConfiguration.Hard.json" both hold a GameplayConfiguration (the name up to
 /// the first dot is the type's name, or the name its <see cref="AssetNameAttribute"/> gives). Content is checked strictly: malformed JSON, a value of the wrong kind, a
-/// value outside its field's <see cref="ValueRangeAttribute"/> or a field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
+/// value outside its field's <see cref="ValueRangeAttribute"/>, a field given twice or a field the type lacks is refused with a <see cref="DataFormatException"/> naming the file and line.
 /// </summary>
 public sealed class AssetLibrary(ContentFolder content)
 {
     public const string EXTENSION = ".json";
+
+    /// <summary>Tuning values fill a page or two; a larger file is not an asset.</summary>
+    public static readonly FileKind AssetFile = new("a configuration file", 1024 * 1024);
 
     private readonly Dictionary<(string Folder, Type Type), Array> _folders = [];
     private readonly Dictionary<(string File, Type Type), object> _files = [];
@@ -67,7 +70,8 @@ public sealed class AssetLibrary(ContentFolder content)
     {
         if (!_files.TryGetValue((file, type), out var asset))
         {
-            var json = WithoutByteOrderMark(File.ReadAllBytes(file));
+            var json = Utf8Text.WithoutByteOrderMark(DataFile.ReadRegular(file, AssetFile));
+            JsonKeys.CheckUnique(json, file, allowComments: true);
             asset = Json.Deserialize(json, type, file, strict: true);
             AssetRanges.Check(asset, json, file);
             _files[(file, type)] = asset;
@@ -75,10 +79,6 @@ public sealed class AssetLibrary(ContentFolder content)
 
         return asset;
     }
-
-    /// <summary>Editors on Windows start UTF-8 files with a byte-order mark, which the JSON reader would refuse.</summary>
-    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     private static List<string> FilesOf(Type type, string directory)
     {

@@ -81,6 +81,9 @@ public static partial class AtomicFile
         return removed;
     }
 
+    /// <summary>The text with each temporary file's name in it put back to its target's, so an error reads the same at every try.</summary>
+    public static string WithTargetNames(string text) => TemporaryNameInText().Replace(text, "$1$2");
+
     private static string FinalTarget(string path)
     {
         var full = Path.GetFullPath(path);
@@ -89,4 +92,7 @@ public static partial class AtomicFile
 
     [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp$")]
     private static partial Regex TemporaryName();
+
+    [GeneratedRegex(@"(^|[/\\'\s])\.([^/\\'\s]+)\.[0-9a-f]{32}\.tmp")]
+    private static partial Regex TemporaryNameInText();
 }

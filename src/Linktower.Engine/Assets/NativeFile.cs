@@ -64,7 +64,9 @@ internal static partial class NativeFile
         if (descriptor < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
-            var message = $"cannot open {path}: {Marshal.GetPInvokeErrorMessage(errno)}";
+            var message = errno == ENOENT && new FileInfo(path).LinkTarget is not null
+                ? $"cannot open {path}: it is a link to a file that does not exist"
+                : $"cannot open {path}: {Marshal.GetPInvokeErrorMessage(errno)}";
             throw errno switch
             {
                 EPERM or EACCES => new UnauthorizedAccessException(message),

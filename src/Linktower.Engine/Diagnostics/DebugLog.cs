@@ -95,7 +95,9 @@ public sealed class DebugLog : IDisposable
     /// Writes the log to <see cref="FILE_NAME"/> in <paramref name="directory"/>, after renaming the previous launch's
     /// file to <see cref="PREVIOUS_FILE_NAME"/>. Opening the file already open does nothing, so the previous launch's
     /// log is never pushed out by this one. The first file opened starts with the lines kept so far. With a
-    /// <paramref name="clock"/>, file lines start with the local time.
+    /// <paramref name="clock"/>, file lines start with the local time. A file that cannot be written (a directory in
+    /// its place, an immutable file, a pipe) leaves the log in memory only, with a warning saying so: the game runs
+    /// on without it.
     /// </summary>
     public void OpenFile(string directory, IClock? clock = null)
     {
@@ -108,25 +110,52 @@ public sealed class DebugLog : IDisposable
                 return;
             }
 
-            Directory.CreateDirectory(directory);
             var first = _file is null;
             _file?.Dispose();
             _file = null;
-            if (File.Exists(path))
+            FilePath = null;
+            try
             {
-                File.Move(path, Path.Combine(directory, PREVIOUS_FILE_NAME), overwrite: true);
+                Directory.CreateDirectory(directory);
+                Rotate(path, Path.Combine(directory, PREVIOUS_FILE_NAME));
+                AttachFile(new StreamWriter(Assets.DataFile.OpenForAppending(path)) { AutoFlush = true }, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Keep(new LogEntry(LogLevel.Warning, $"Log file {path} cannot be written ({e.Message}); logging to memory only"));
+                return;
             }
 
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            AttachFile(new StreamWriter(stream) { AutoFlush = true }, path);
             if (first)
             {
                 // Lines written before the file opened (the window opens while a worker opens the log) belong to this launch too.
-                foreach (var entry in _entries)
+                // A copy: a file that fails to take a line adds a warning to the entries.
+                foreach (var entry in _entries.ToArray())
                 {
                     WriteToFile(entry);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Moves the previous launch's log out of the way, whatever it is (a link, a pipe). One that cannot be moved (a
+    /// directory in the previous log's place, an immutable file) stays, and this launch's lines follow it.
+    /// </summary>
+    private static void Rotate(string path, string previous)
+    {
+        if (!Assets.DataFile.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Move(path, previous, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Appended to below, or refused there in its own words.
         }
     }
 

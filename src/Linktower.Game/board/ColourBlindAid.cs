@@ -15,6 +15,7 @@ public static class ColourBlindAid
 
     private static string? _dataDirectory;
     private static DebugLog? _log;
+    private static Action<string>? _tellPlayer;
     private static bool _enabled;
 
     /// <summary>Whether the symbols show. Setting it saves the preference at once; a store that cannot be written keeps the switch for this run and logs a warning.</summary>
@@ -31,11 +32,15 @@ public static class ColourBlindAid
         }
     }
 
-    /// <summary>Reads the switch from the preference store in <paramref name="dataDirectory"/>, which later changes are saved to.</summary>
-    public static void Load(string dataDirectory, DebugLog log)
+    /// <summary>
+    /// Reads the switch from the preference store in <paramref name="dataDirectory"/>, which later changes are saved to;
+    /// <paramref name="tellPlayer"/> hears of a store that is damaged or cannot be read.
+    /// </summary>
+    public static void Load(string dataDirectory, DebugLog log, Action<string>? tellPlayer = null)
     {
         _dataDirectory = dataDirectory;
         _log = log;
+        _tellPlayer = tellPlayer;
         Reload();
     }
 
@@ -52,7 +57,7 @@ public static class ColourBlindAid
     public static void Toggle() => Enabled = !Enabled;
 
     // The store is opened afresh for each change, so that keys written by other parts of the game in the meantime are kept.
-    private static PreferenceStore Open() => PreferenceStore.Open(new DataDirectory(_dataDirectory!), _log);
+    private static PreferenceStore Open() => PreferenceStore.Open(new DataDirectory(_dataDirectory!), _log, _tellPlayer);
 
     private static void Save(bool value)
     {

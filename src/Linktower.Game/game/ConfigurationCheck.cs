@@ -37,7 +37,7 @@ public static class ConfigurationCheck
         foreach (var type in Types)
         {
             _ = Configuration.Load(type) ??
-                throw new InvalidDataException($"content has no {type.Name}: expected {Configuration.FOLDER}/{FileName(type)}{AssetLibrary.EXTENSION}");
+                throw new InvalidDataException($"content has no {type.Name}: expected the file {Path.Combine(folder, FileName(type) + AssetLibrary.EXTENSION)}");
         }
     }
 

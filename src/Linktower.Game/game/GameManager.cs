@@ -173,6 +173,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Builds level <c>Progress.Level</c> (modulo the number of templates) on the top floor left, rebuilding a used-up tower first, and glides the camera down one storey.</summary>
     public void LoadLevel()
     {
+        SkipUnwinnableLevels();
         var level = CurrentLevelTemplate();
         if (floorTower is null || level is null)
         {
@@ -207,6 +208,16 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f), CAMERA_GLIDE_SECONDS);
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
         addOnce = true;
+    }
+
+    /// <summary>Moves <c>Progress.Level</c> past levels that cannot be won, each named in a warning; if none can, it stays.</summary>
+    private void SkipUnwinnableLevels()
+    {
+        var count = LevelsConfiguration.instance?.AllLevels?.Count ?? 0;
+        for (var skipped = 0; skipped < count && CurrentLevelTemplate() is { } level && !Levels.WinnableLevels.CanBeWon(level, Scene.Log); skipped++)
+        {
+            Progress.Level++;
+        }
     }
 
     /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates; none without templates.</summary>

@@ -23,18 +23,29 @@ public sealed class GameplayConfiguration : Configuration<GameplayConfiguration>
     [ValueRange(0, 100)]
     public float beginningCameraHeight = 0.0f;
 
-    /// <summary>Deletes the save file, clears the preference store, and logs it.</summary>
+    /// <summary>
+    /// Deletes the save file, clears the preference store, and logs it. A file that cannot be deleted or written over
+    /// (a store that could not be read is never written over) is left with a warning; the game starts over all the same.
+    /// </summary>
     public static void ClearAllGameFiles()
     {
-        if (File.Exists(PlayerProgressHelper.SaveFilePath))
+        var log = Scene.Active.Log;
+        try
         {
-            File.Delete(PlayerProgressHelper.SaveFilePath);
+            if (File.Exists(PlayerProgressHelper.SaveFilePath))
+            {
+                File.Delete(PlayerProgressHelper.SaveFilePath);
+            }
+
+            var preferences = PreferenceStore.Open(new DataDirectory(PlayerProgressHelper.DataDirectory), log);
+            preferences.DeleteAll();
+            preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Not every game file was cleared: {e.Message}");
         }
 
-        var log = Scene.Active.Log;
-        var preferences = PreferenceStore.Open(new DataDirectory(PlayerProgressHelper.DataDirectory), log);
-        preferences.DeleteAll();
-        preferences.Save();
         log.Info("All data cleared!");
     }
 }

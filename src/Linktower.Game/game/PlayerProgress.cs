@@ -53,21 +53,28 @@ public sealed class PlayerProgress
     public static readonly double MaxQuitTime = (DateTime.MaxValue - DateTime.MinValue).TotalMinutes;
 
     /// <summary>
-    /// Brings a quit time that a hand-edited or damaged save may hold back into the calendar's range: not a number
-    /// becomes 0, a negative one 0, one beyond the last date-time (infinity included) that date-time. The game never
-    /// writes such times; left as they are, infinity would make the next save fail. Returns what was changed, or none.
+    /// Brings what a hand-edited or damaged save may hold back into range: a negative level becomes the first (no
+    /// level comes before it); a quit time that is not a number becomes 0, a negative one 0, one beyond the last
+    /// date-time (infinity included) that date-time. The game never writes such values; left as they are, infinity
+    /// would make the next save fail. Returns what was changed, or none.
     /// </summary>
     public string? ClampToRange()
     {
-        var time = double.IsNaN(appQuitTime) ? 0 : Math.Clamp(appQuitTime, 0, MaxQuitTime);
-        if (time.Equals(appQuitTime))
+        var changed = new List<string>();
+        if (Level < 0)
         {
-            return null;
+            changed.Add(FormattableString.Invariant($"{nameof(Level)} {Level} → 0"));
+            Level = 0;
         }
 
-        var changed = FormattableString.Invariant($"{nameof(appQuitTime)} {appQuitTime} → {time}");
-        appQuitTime = time;
-        return changed;
+        var time = double.IsNaN(appQuitTime) ? 0 : Math.Clamp(appQuitTime, 0, MaxQuitTime);
+        if (!time.Equals(appQuitTime))
+        {
+            changed.Add(FormattableString.Invariant($"{nameof(appQuitTime)} {appQuitTime} → {time}"));
+            appQuitTime = time;
+        }
+
+        return changed.Count == 0 ? null : string.Join(", ", changed);
     }
 
     public void AddCoins(int newCoins) => coins += newCoins;

@@ -15,10 +15,16 @@ namespace Linktower.Game;
 public static class PlayerProgressHelper
 {
     public const string SAVE_FILE_NAME = "kzpp";
-    public const string CORRUPT_FILE_NAME = SAVE_FILE_NAME + ".corrupt";
 
     /// <summary>No record comes near this size (one is about 250 bytes); a larger file is not a save.</summary>
     public const int MAX_SAVE_BYTES = 64 * 1024;
+
+    /// <summary>What the game says, on the console and on screen, while saves fail; the reason follows.</summary>
+    public const string NOT_SAVING = "Progress is not being saved: ";
+
+    public static readonly FileKind SaveFile = new("a save file", MAX_SAVE_BYTES);
+
+    private static readonly HashSet<string> _toldProblems = new(StringComparer.Ordinal);
 
     private static string? _dataDirectory;
 
@@ -30,6 +36,8 @@ public static class PlayerProgressHelper
         {
             _dataDirectory = value;
             UnreadableSave = null;
+            SaveProblem = null;
+            _toldProblems.Clear();
         }
     }
 
@@ -37,6 +45,11 @@ public static class PlayerProgressHelper
 
     /// <summary>Why the save file could not be read, while the game keeps off it; none when saving goes on as usual.</summary>
     public static string? UnreadableSave { get; private set; }
+
+    /// <summary>
+    /// Why progress is not being saved, in a few words, while it is not (the game shows it); none once a save succeeds.
+    /// </summary>
+    public static string? SaveProblem { get; private set; }
 
     /// <summary>Told, once, in the player's words, when the save cannot be read; the program prints it on the console.</summary>
     public static Action<string>? TellPlayer { get; set; }
@@ -47,7 +60,7 @@ public static class PlayerProgressHelper
     {
         UnreadableSave = null;
         var path = SaveFilePath;
-        if (!Exists(path))
+        if (!DataFile.Exists(path))
         {
             return SavedFresh<T>();
         }
@@ -55,7 +68,7 @@ public static class PlayerProgressHelper
         byte[] bytes;
         try
         {
-            bytes = DataFile.ReadRegular(path, MAX_SAVE_BYTES);
+            bytes = DataFile.ReadRegular(path, SaveFile);
         }
         catch (NotARegularFileException e) when (e.TooLarge)
         {
@@ -63,13 +76,7 @@ public static class PlayerProgressHelper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOff(path, e switch
-            {
-                NotARegularFileException n => n.Reason,
-                UnauthorizedAccessException => "there is no permission to read it",
-                FileNotFoundException => "it is a link to a file that does not exist",
-                _ => e.Message,
-            });
+            KeepOff(path, DataFile.WhyUnreadable(e));
             return new T();
         }
 
@@ -89,7 +96,8 @@ public static class PlayerProgressHelper
 
     /// <summary>
     /// Writes the record; nothing for none, nor while the save file could not be read. A save never throws: one that
-    /// fails for any reason is logged and leaves the previous file as it was.
+    /// fails for any reason is logged and leaves the previous file as it was, and the player is told, once for each
+    /// cause, that progress is not being saved.
     /// </summary>
     public static void SavePlayerProgress<T>(T? progress)
         where T : class
@@ -104,10 +112,16 @@ public static class PlayerProgressHelper
         {
             // The text is made inside the replace: whatever fails on the way, the previous save stays whole.
             AtomicFile.Replace(path, stream => stream.Write(Encoding.ASCII.GetBytes(Encryptor.EncryptBase64(Json.Serialize(progress)))));
+            SaveProblem = null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log($"Progress not saved to {path}: {e.Message}");
+            SaveProblem = DataFile.WhyUnwritable(e, "the save file");
+            if (_toldProblems.Add(SaveProblem))
+            {
+                TellPlayer?.Invoke(NOT_SAVING + SaveProblem);
+            }
         }
     }
 
@@ -124,6 +138,8 @@ public static class PlayerProgressHelper
         T record;
         try
         {
+            // The game writes each key once and no comment: a save with either was written by something else.
+            JsonKeys.CheckUnique(Encoding.UTF8.GetBytes(json), path, allowComments: false);
             record = Json.Deserialize<T>(json, path, strict: true);
         }
         catch (DataFormatException)
@@ -139,9 +155,6 @@ public static class PlayerProgressHelper
         return record;
     }
 
-    /// <summary>Something is at the path, even a directory or a link to nothing.</summary>
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
     private static T SavedFresh<T>()
         where T : class, new()
     {
@@ -153,6 +166,7 @@ public static class PlayerProgressHelper
     private static void KeepOff(string path, string reason)
     {
         UnreadableSave = reason;
+        SaveProblem = "the save file cannot be read";
         Log($"Save file {path} cannot be read ({reason}); playing from a fresh record and saving nothing over it");
         TellPlayer?.Invoke($"Your saved progress in {path} cannot be read: {reason}. The game starts from the first level and will not save over it; fix or remove the file to save again.");
     }
@@ -160,22 +174,18 @@ public static class PlayerProgressHelper
     /// <summary>Moves an unreadable save to the first free name of "kzpp.corrupt", "kzpp.corrupt.1", … so that nothing is lost.</summary>
     private static bool SetAside(string path, string reason)
     {
-        var target = DataDirectory + "/" + CORRUPT_FILE_NAME;
-        for (var n = 1; Exists(target); n++)
-        {
-            target = $"{DataDirectory}/{CORRUPT_FILE_NAME}.{n}";
-        }
-
         try
         {
-            File.Move(path, target);
-            Log($"Save file {path} is not a saved record ({reason}); kept as {target}, starting from a fresh one");
+            var target = DataFile.SetAside(path);
+            Log($"Save file {path} is damaged ({reason}); kept as {target}, starting from a fresh one");
+            TellPlayer?.Invoke($"Your saved progress in {path} is damaged ({reason}); the game starts from the first level and keeps the file as {target}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log($"Save file {path} is not a saved record and cannot be moved aside: {e.Message}");
+            Log($"Save file {path} is damaged ({reason}) and cannot be moved aside: {e.Message}");
             UnreadableSave = reason;
+            SaveProblem = "the save file cannot be read";
             return false;
         }
     }

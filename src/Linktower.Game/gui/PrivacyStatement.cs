@@ -18,18 +18,20 @@ public static class PrivacyStatement
     /// <summary>Characters a line may hold and still fit across the card.</summary>
     public const int MAX_LINE_LENGTH = 36;
 
+    public static readonly FileKind StatementFile = new("a privacy statement", 64 * 1024);
+
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The statement's lines, joined by '\n'.</summary>
     public static string Load(ContentFolder content)
     {
         var path = content.PathOf(FILE);
-        if (!File.Exists(path))
+        if (!DataFile.Exists(path))
         {
             throw new InvalidDataException($"content has no privacy statement: expected {path}");
         }
 
-        return Parse(path, File.ReadAllBytes(path));
+        return Parse(path, DataFile.ReadRegular(path, StatementFile));
     }
 
     public static string Parse(string path, byte[] bytes)

@@ -21,7 +21,12 @@ public static class LevelBuilder
 {
     public const string FLOOR = "Floor";
 
-    public static Template Build(LevelDefinition level, BoardArt art) => new(level.Name, () => BuildRoot(level, art));
+    public static Template Build(LevelDefinition level, BoardArt art)
+    {
+        var template = new Template(level.Name, () => BuildRoot(level, art));
+        WinnableLevels.Register(template, level);
+        return template;
+    }
 
     private static SceneObject BuildRoot(LevelDefinition level, BoardArt art)
     {

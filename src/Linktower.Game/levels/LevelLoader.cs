@@ -17,7 +17,10 @@ public static class LevelLoader
 
     public const string EXTENSION = ".level";
 
-    /// <summary>Every level of <paramref name="folder"/>; a malformed file is refused with its path, line and what was expected.</summary>
+    /// <summary>
+    /// Every level of <paramref name="folder"/>; a malformed file is refused with its path, line and what was expected,
+    /// then one that breaks a <see cref="LevelRules">rule</see> with its path and the rule.
+    /// </summary>
     public static List<Template> LoadAll(string folder)
     {
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + EXTENSION) : [];
@@ -28,6 +31,13 @@ public static class LevelLoader
 
         Array.Sort(files, StringComparer.Ordinal);
         var levels = Array.ConvertAll(files, LevelParser.ParseFile);
+        for (var i = 0; i < files.Length; i++)
+        {
+            if (LevelRules.Problem(files[i], levels[i]) is { } problem)
+            {
+                throw new InvalidDataException(problem);
+            }
+        }
         return Build(levels, BoardArt.For(levels));
     }
 

@@ -22,7 +22,19 @@ public static class LevelParser
 
     public const char HOLE = '-';
 
-    public static LevelDefinition ParseFile(string path) => Parse(path, File.ReadAllText(path));
+    /// <summary>A level is a few hundred bytes; a larger file is not one.</summary>
+    public static readonly FileKind LevelFile = new("a level file", 64 * 1024);
+
+    /// <summary>
+    /// Reads and parses the level file at <paramref name="path"/>: one that is not a regular file of a level's size
+    /// throws a <see cref="NotARegularFileException"/>, one that is not UTF-8 text a <see cref="DataFormatException"/>.
+    /// </summary>
+    public static LevelDefinition ParseFile(string path)
+    {
+        var bytes = DataFile.ReadRegular(path, LevelFile);
+        Utf8Text.Check(bytes, path);
+        return Parse(path, System.Text.Encoding.UTF8.GetString(Utf8Text.WithoutByteOrderMark(bytes)));
+    }
 
     public static LevelDefinition Parse(string path, string text) => new Reader(path).Read(text);
 

@@ -10,16 +10,26 @@ namespace Linktower.Services;
 /// directory and one line of the debug log. Lines are made and written off the caller's thread, one after another in
 /// the calls' order, so that a frame never waits on the disk (the first one, which starts a level, used to spend 2-3 ms
 /// here); <see cref="Flush"/> waits for them. Each line goes to the file's true end in one write, so no other writer's
-/// line is overwritten. A failed write is logged; the game goes on.
+/// line is overwritten. A failed write is logged; the game goes on. The file is kept as the log is, within bounds:
+/// once it holds <see cref="FileLimit"/> bytes it becomes "events.prev.jsonl" (replacing the one before) and a fresh
+/// file takes the next line, so the two together never hold much more than twice the limit.
 /// </summary>
 public sealed class GameEventFile(string dataDirectory, DebugLog log) : IGameEventPublisher, IDisposable
 {
     public const string FILE_NAME = "events.jsonl";
 
+    public const string PREVIOUS_FILE_NAME = "events.prev.jsonl";
+
+    /// <summary>About thirty thousand levels' events: the self-play writes some six megabytes in fifty thousand.</summary>
+    public const long DEFAULT_FILE_LIMIT = 4L * 1024 * 1024;
+
     private readonly Lock _gate = new();
     private Task _written = Task.CompletedTask;
 
     public string FilePath { get; } = Path.Combine(dataDirectory, FILE_NAME);
+
+    /// <summary>How large the file grows before it is moved aside for a fresh one.</summary>
+    public long FileLimit { get; init; } = DEFAULT_FILE_LIMIT;
 
     public void GameStarted(string levelNumber) => Enqueue(writer =>
     {
@@ -72,6 +82,16 @@ public sealed class GameEventFile(string dataDirectory, DebugLog log) : IGameEve
         }
     }
 
+    private void MoveAsideWhenFull()
+    {
+        var file = new FileInfo(FilePath);
+        if (file.Exists && file.Length >= FileLimit)
+        {
+            File.Move(FilePath, Path.Combine(dataDirectory, PREVIOUS_FILE_NAME), overwrite: true);
+            log.Info($"{FILE_NAME} has reached {file.Length} bytes: kept as {PREVIOUS_FILE_NAME}, a fresh one follows");
+        }
+    }
+
     private void Write(Action<Utf8JsonWriter> fields)
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -87,6 +107,7 @@ public sealed class GameEventFile(string dataDirectory, DebugLog log) : IGameEve
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            MoveAsideWhenFull();
             DataFile.Append(FilePath, buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -20,10 +20,13 @@ public sealed class LevelNames(int seed, IEnumerable<string> taken)
     private readonly GameRandom _random = new(seed);
     private readonly HashSet<string> _taken = [.. taken];
 
-    /// <summary>A name not given before (there are 576 in all).</summary>
+    /// <summary>How many names can still be given (576 in all, less those taken).</summary>
+    public int Left => _first.Length * _second.Length - _taken.Count(IsOneOfOurs);
+
+    /// <summary>A name not given before; none are left once <see cref="Left"/> is 0.</summary>
     public string Next()
     {
-        if (_taken.Count >= _first.Length * _second.Length)
+        if (Left == 0)
         {
             throw new InvalidOperationException("every level name is taken");
         }
@@ -37,6 +40,9 @@ public sealed class LevelNames(int seed, IEnumerable<string> taken)
             }
         }
     }
+
+    private static bool IsOneOfOurs(string name) =>
+        name.Split(' ') is [var first, var second] && _first.Contains(first) && _second.Contains(second);
 
     /// <summary>The name as a file name part: lower case, words joined by '-'.</summary>
     public static string Slug(string name) => string.Join('-', name.ToLowerInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries));

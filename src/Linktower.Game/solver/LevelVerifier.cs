@@ -14,14 +14,14 @@ public static class LevelVerifier
     /// <summary>Pairings counted per level: one means the board has a single answer, two that it has more.</summary>
     public const int CAP = 2;
 
-    /// <summary>A title longer than this does not fit the gameplay screen's caption.</summary>
-    public const int MAX_NAME_LENGTH = 24;
-
     public const string README = "README.md";
 
     public const string CURVE_START = "<!-- curve: written by --verify-levels -->";
 
     public const string CURVE_END = "<!-- end of curve -->";
+
+    /// <summary>The folder's README is a page of notes and a table of its levels.</summary>
+    public static readonly FileKind ReadmeFile = new("a levels README", 4 * 1024 * 1024);
 
     /// <summary>One verified level.</summary>
     public sealed record Verified(string File, LevelDefinition Level, SolverResult Result)
@@ -57,12 +57,12 @@ public static class LevelVerifier
             {
                 level = LevelParser.ParseFile(file);
             }
-            catch (DataFormatException e)
+            catch (Exception e) when (e is DataFormatException or IOException or UnauthorizedAccessException)
             {
                 return (verified, e.Message);
             }
 
-            var problem = NameProblem(file, level);
+            var problem = LevelRules.Problem(file, level);
             if (problem is not null)
             {
                 return (verified, problem);
@@ -119,7 +119,9 @@ public static class LevelVerifier
             return false;
         }
 
-        var text = File.ReadAllText(path).ReplaceLineEndings("\n");
+        var bytes = DataFile.ReadRegular(path, ReadmeFile);
+        Utf8Text.Check(bytes, path);
+        var text = Encoding.UTF8.GetString(Utf8Text.WithoutByteOrderMark(bytes)).ReplaceLineEndings("\n");
         var start = text.IndexOf(CURVE_START, StringComparison.Ordinal);
         var end = text.IndexOf(CURVE_END, StringComparison.Ordinal);
         if (start < 0 || end < start)
@@ -133,16 +135,9 @@ public static class LevelVerifier
             return false;
         }
 
-        File.WriteAllText(path, updated);
+        AtomicFile.WriteAllText(path, updated);
         return true;
     }
 
     private static string Unlaid(int paths) => paths == 1 ? "its path cannot be laid" : $"its {paths} paths cannot all be laid at once";
-
-    private static string? NameProblem(string file, LevelDefinition level) =>
-        level.Name == Path.GetFileNameWithoutExtension(file)
-            ? $"{file}: expected a 'name:' line with the level's title"
-            : level.Name.Length > MAX_NAME_LENGTH
-                ? $"{file}: the name '{level.Name}' is {level.Name.Length} characters long; expected at most {MAX_NAME_LENGTH}"
-                : null;
 }

@@ -12,8 +12,8 @@ namespace Linktower.Raylib.Hosting;
 
 /// <summary>
 /// Runs a scene in a Raylib window: one frame per loop, drawn by <see cref="RaylibRenderer"/>, fed by the window's
-/// input, paced to <see cref="AppSettings.TargetFrameRate"/>. The loop ends when the window is closed, on Ctrl+C or
-/// SIGTERM, when the game asks to quit, or after a given number of frames; each way the quit hooks run once. Sound goes
+/// input, paced to <see cref="AppSettings.TargetFrameRate"/>. The loop ends when the window is closed, on Ctrl+C,
+/// SIGTERM or SIGHUP, when the game asks to quit, or after a given number of frames; each way the quit hooks run once. Sound goes
 /// to the default device through <see cref="RaylibAudio"/>, or nowhere when there is none.
 /// Escape is an ordinary key; F11 and Alt+Enter toggle borderless fullscreen; F3 shows the frame figures. Every
 /// frame's times go into <see cref="Stats"/>. Raylib's own log lines go into the game's log while the host is open

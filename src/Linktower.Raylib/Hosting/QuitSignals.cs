@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Linktower.Raylib.Hosting;
 
 /// <summary>
-/// Ctrl+C and SIGTERM ask the loop to stop instead of killing the process, so the frame in progress ends and the
-/// quit hooks run. The handlers only set a flag: they run on another thread.
+/// Ctrl+C, SIGTERM and SIGHUP (the terminal closing) ask the loop to stop instead of killing the process, so the
+/// frame in progress ends and the quit hooks run, the quit's save among them. The handlers only set a flag: they run
+/// on another thread.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class QuitSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

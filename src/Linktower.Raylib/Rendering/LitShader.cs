@@ -13,6 +13,8 @@ internal sealed unsafe class LitShader : IDisposable
     public const string PER_PIXEL = "lit";
     public const string PER_VERTEX = "lit-vertex";
 
+    private static readonly Engine.Assets.FileKind _kind = new("a shader", 1024 * 1024);
+
     private readonly int _ambient;
     private readonly int _lightDirection;
     private readonly int _lightColor;
@@ -33,7 +35,7 @@ internal sealed unsafe class LitShader : IDisposable
             }
         }
 
-        Shader = RL.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+        Shader = RL.LoadShaderFromMemory(Source(vertexPath), Source(fragmentPath));
         if (!RL.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidDataException($"shader did not compile: {vertexPath}, {fragmentPath} (see the log for the driver's message)");
@@ -49,6 +51,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>A shader file's text, read so that a pipe or a device in its place cannot stop the launch.</summary>
+    private static string Source(string path) => System.Text.Encoding.UTF8.GetString(Engine.Assets.DataFile.ReadRegular(path, _kind));
 
     /// <summary>The one material every lit draw goes through; its diffuse colour is set per draw.</summary>
     public RlMaterial Material;

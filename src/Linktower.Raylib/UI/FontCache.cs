@@ -19,6 +19,8 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Printable ASCII, Latin-1 and common typographic marks: each glyph costs start-up time per size.</summary>
     private static readonly int[] _codepoints = BuildCodepoints();
 
+    private static readonly Engine.Assets.FileKind _kind = new("a font", 64 * 1024 * 1024);
+
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly Dictionary<int, Task<Glyphs>> _rasterising = [];
     private readonly string _path;
@@ -32,7 +34,7 @@ internal sealed unsafe class FontCache : IDisposable
             throw new FileNotFoundException($"font file missing: {_path}", _path);
         }
 
-        _file = new Lazy<byte[]>(() => File.ReadAllBytes(_path));
+        _file = new Lazy<byte[]>(() => Engine.Assets.DataFile.ReadRegular(_path, _kind));
     }
 
     /// <summary>Starts rasterising the atlas of <paramref name="pixelSize"/> on a worker, unless it is loaded or under way.</summary>

@@ -5,6 +5,8 @@ namespace Linktower.Raylib.UI;
 /// <summary>Textures from the content folder by relative path, loaded on first use.</summary>
 internal sealed class TextureCache(string contentDirectory) : IDisposable
 {
+    private static readonly Engine.Assets.FileKind _kind = new("an image", 64 * 1024 * 1024);
+
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
     public Texture2D Get(string relativePath)
@@ -17,7 +19,10 @@ internal sealed class TextureCache(string contentDirectory) : IDisposable
                 throw new FileNotFoundException($"texture file missing: {path}", path);
             }
 
-            texture = RL.LoadTexture(path);
+            // Read here rather than by raylib, which would wait for ever on a pipe and read a device without end.
+            var image = RL.LoadImageFromMemory(Path.GetExtension(path), Engine.Assets.DataFile.ReadRegular(path, _kind));
+            texture = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
             if (!RL.IsTextureValid(texture))
             {
                 throw new InvalidDataException($"texture could not be loaded: {path}");

@@ -10,6 +10,8 @@ internal sealed class InstanceLock : IDisposable
 {
     public const string FILE_NAME = "instance.lock";
 
+    private const int ELOOP = 40;
+
     private readonly FileStream _file;
 
     private InstanceLock(FileStream file) => _file = file;
@@ -27,7 +29,21 @@ internal sealed class InstanceLock : IDisposable
         {
             throw new AlreadyRunningException(directory, e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(DataFile.Exists(path)
+                ? $"cannot take the lock {path}: {Obstacle(path, e)}; remove it and start the game again"
+                : $"cannot make the lock {path}: {(e is UnauthorizedAccessException ? "there is no permission to make files there (see its permissions and the umask)" : e.Message)}", e);
+        }
     }
+
+    /// <summary>What stands in the lock file's place, in a few words.</summary>
+    private static string Obstacle(string path, Exception e) =>
+        Directory.Exists(path) ? "it is a directory, not a file"
+        : e.HResult == ELOOP ? "it is a link that leads round in a loop"
+        : new FileInfo(path).LinkTarget is not null && !File.Exists(path) ? "it is a link to a file that does not exist"
+        : e is UnauthorizedAccessException ? "the game may not write it (it is read-only or immutable)"
+        : e.Message;
 
     public void Dispose() => _file.Dispose();
 

@@ -18,7 +18,7 @@ internal sealed class JitProfile
     public const string FILE_NAME = "startup.jitprofile";
 
     /// <summary>Profiles are a few kilobytes; anything much larger is not one.</summary>
-    private const int MAX_BYTES = 16 * 1024 * 1024;
+    private static readonly FileKind _kind = new("a start-up profile", 16 * 1024 * 1024);
 
     private readonly string _profile;
     private readonly string _working;
@@ -36,7 +36,7 @@ internal sealed class JitProfile
         {
             if (File.Exists(profile._profile))
             {
-                File.WriteAllBytes(profile._working, DataFile.ReadRegular(profile._profile, MAX_BYTES));
+                File.WriteAllBytes(profile._working, DataFile.ReadRegular(profile._profile, _kind));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

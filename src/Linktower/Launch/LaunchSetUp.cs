@@ -31,7 +31,17 @@ internal sealed class LaunchSetUp(InstanceLock instance, LaunchHousekeeping hous
                 throw new DirectoryNotFoundException($"content folder missing: {content}");
             }
 
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, message => error.WriteLine($"linktower: {message}"), new Browser.SystemBrowser(log));
+            // A file that stays unreadable is met again by every later read of it: the player hears of it once.
+            var told = new System.Collections.Concurrent.ConcurrentDictionary<string, bool>(StringComparer.Ordinal);
+            void Tell(string message)
+            {
+                if (told.TryAdd(message, true))
+                {
+                    error.WriteLine($"linktower: {message}");
+                }
+            }
+
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, Tell, new Browser.SystemBrowser(log));
             return new LaunchSetUp(instance, housekeeping, services);
         }
         catch

@@ -20,6 +20,9 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // Names and messages echo what files and the command line hold, which may be anything.
+        output = new PrintableWriter(output);
+        error = new PrintableWriter(error);
         var (options, problem) = OptionParser.Parse(args);
         if (options is null)
         {
@@ -33,14 +36,9 @@ internal static class Launcher
             return ExitCode.OK;
         }
 
-        if (options.LevelTools.VerifyFolder is { } verify)
+        if (options.LevelTools.VerifyFolder is not null || options.LevelTools.GenerateFolder is not null)
         {
-            return LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error);
-        }
-
-        if (options.LevelTools.GenerateFolder is not null)
-        {
-            return LevelTools.Generate(options.LevelTools, output, error);
+            return RunLevelTool(options, output, error);
         }
 
         using var log = new DebugLog { EchoToConsole = options.Verbose };
@@ -74,6 +72,26 @@ internal static class Launcher
         finally
         {
             setUp?.Dispose();
+        }
+    }
+
+    private static int RunLevelTool(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return options.LevelTools.VerifyFolder is { } verify
+                ? LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error)
+                : LevelTools.Generate(options.LevelTools, output, error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Engine.Assets.DataFormatException)
+        {
+            error.WriteLine($"linktower: {e.Message}");
+            if (options.Verbose)
+            {
+                error.WriteLine(e.StackTrace);
+            }
+
+            return ExitCode.FAILURE;
         }
     }
 

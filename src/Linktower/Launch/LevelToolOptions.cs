@@ -32,12 +32,12 @@ internal sealed record LevelToolOptions
 
     public static bool Knows(string name) => name is "--verify-levels" or "--generate" || _generatorOptions.Contains(name);
 
-    /// <summary>Reads one option (its value from <paramref name="value"/> when it takes one); the reason it is wrong, or null.</summary>
-    public static (LevelToolOptions Options, string? Error) Read(LevelToolOptions options, string name, Func<string?> value, Func<string?> optionalValue)
+    /// <summary>Reads one option (its value from <paramref name="value"/>, none when the next argument is another option); the reason it is wrong, or null.</summary>
+    public static (LevelToolOptions Options, string? Error) Read(LevelToolOptions options, string name, Func<string?> value)
     {
         if (name == "--verify-levels")
         {
-            return (options with { VerifyFolder = optionalValue() ?? "" }, null);
+            return (options with { VerifyFolder = value() ?? "" }, null);
         }
 
         var text = value();

@@ -1,10 +1,14 @@
 using System.Globalization;
+using Linktower.Engine.Assets;
 using Linktower.Levels;
 using Linktower.Solver;
 
 namespace Linktower.Launch;
 
-/// <summary>The level tools the program runs instead of the game: verifying the level files and generating new ones.</summary>
+/// <summary>
+/// The level tools the program runs instead of the game: verifying the level files and generating new ones. A file
+/// they cannot read or write throws the usual I/O errors, naming it; the launcher tells them in one line.
+/// </summary>
 internal static class LevelTools
 {
     /// <summary>Verifies the folder (the shipped levels when empty); exit code 0 when every level can be won, 1 naming the first that cannot.</summary>
@@ -33,9 +37,34 @@ internal static class LevelTools
     public static int Generate(LevelToolOptions options, TextWriter output, TextWriter error)
     {
         var folder = options.GenerateFolder!;
-        Directory.CreateDirectory(folder);
-        var existing = Directory.GetFiles(folder, "*" + LevelLoader.EXTENSION).Select(f => LevelParser.ParseFile(f).Name);
+        if (!Directory.Exists(folder) && DataFile.Exists(folder))
+        {
+            error.WriteLine($"linktower: --generate needs a directory, and {folder} is not one (see --help)");
+            return ExitCode.USAGE;
+        }
+
+        var existing = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + LevelLoader.EXTENSION).Select(f => LevelParser.ParseFile(f).Name) : [];
         var names = new LevelNames(options.Settings.Seed, existing);
+        if (options.Count > names.Left)
+        {
+            error.WriteLine($"linktower: --count {options.Count} asks for more levels than the {names.Left} names left in {folder} (see --help)");
+            return ExitCode.USAGE;
+        }
+
+        // Found out before the work rather than after it: a folder the levels cannot be written to.
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = AtomicFile.TemporaryPathFor(Path.Combine(folder, "probe"));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"linktower: cannot write levels into {folder}: {e.Message}");
+            return ExitCode.FAILURE;
+        }
+
         var generator = new LevelGenerator(options.Settings);
         var made = new List<LevelGenerator.Generated>();
         for (var i = 0; i < options.Count; i++)
@@ -54,7 +83,7 @@ internal static class LevelTools
         foreach (var level in made.OrderBy(l => l.Result.Difficulty))
         {
             var file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{number++:000}-{LevelNames.Slug(level.Level.Name)}{LevelLoader.EXTENSION}"));
-            File.WriteAllText(file, level.Text);
+            AtomicFile.WriteAllText(file, level.Text);
             output.WriteLine(LevelVerifier.Line(new LevelVerifier.Verified(Path.GetFileName(file), level.Level, level.Result)));
         }
 

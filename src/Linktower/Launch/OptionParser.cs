@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Linktower.Launch;
 
-/// <summary>Reads the command line: options as "--name value" or "--name=value"; anything else is refused with a one-line reason.</summary>
+/// <summary>
+/// Reads the command line: options as "--name value" or "--name=value", where a value after a space never starts with
+/// "--"; anything else is refused with a one-line reason.
+/// </summary>
 internal static class OptionParser
 {
     public const string USAGE = """
@@ -40,12 +43,12 @@ internal static class OptionParser
                 return (null, $"{name} takes no value");
             }
 
-            string? Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
-            string? OptionalValue() => inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+            // A value that looks like an option is one: "--data-dir --headless" lacks its directory.
+            string? Value() => inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
 
             if (LevelToolOptions.Knows(name))
             {
-                var (tools, toolError) = LevelToolOptions.Read(options.LevelTools, name, Value, OptionalValue);
+                var (tools, toolError) = LevelToolOptions.Read(options.LevelTools, name, Value);
                 if (toolError is not null)
                 {
                     return (null, toolError);

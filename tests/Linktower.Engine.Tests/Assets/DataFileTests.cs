@@ -12,10 +12,10 @@ public class DataFileTests
         var file = dir.File("data");
         File.WriteAllBytes(file, [1, 2, 3, 4]);
 
-        Assert.Equal([1, 2, 3, 4], DataFile.ReadRegular(file, 4));
-        var error = Assert.Throws<NotARegularFileException>(() => DataFile.ReadRegular(file, 3));
+        Assert.Equal([1, 2, 3, 4], DataFile.ReadRegular(file, new FileKind("a test file", 4)));
+        var error = Assert.Throws<NotARegularFileException>(() => DataFile.ReadRegular(file, new FileKind("a test file", 3)));
         Assert.True(error.TooLarge);
-        Assert.Equal("it holds 4 bytes, more than the 3 allowed", error.Reason);
+        Assert.Equal("it holds 4 bytes, more than the 3 that a test file may hold", error.Reason);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public class DataFileTests
         }
 
         NotARegularFileException? error = null;
-        var read = new Thread(() => error = Assert.Throws<NotARegularFileException>(() => DataFile.ReadRegular(path, 1024))) { IsBackground = true };
+        var read = new Thread(() => error = Assert.Throws<NotARegularFileException>(() => DataFile.ReadRegular(path, new FileKind("a test file", 1024)))) { IsBackground = true };
         read.Start();
 
         Assert.True(read.Join(TimeSpan.FromSeconds(10)), $"reading {kind} did not come back");

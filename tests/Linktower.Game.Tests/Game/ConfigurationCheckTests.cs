@@ -50,6 +50,8 @@ public sealed class ConfigurationCheckTests : IDisposable
         { "Editor.json", "[]", 1, "expected an object (EditorConfiguration)" },
         { "GUI.json", "{\n\"showScreenTime\": -0.7\n}", 2, "'showScreenTime' is -0.7; expected a number from 0 to 10" },
         { "Gameplay.json", "{\n\"singlePathDissolution\": 0.2,\n\"beginningCameraHeight\": 1e400\n}", 3, "'beginningCameraHeight' is 1e400; expected a number from 0 to 100" },
+        { "Gameplay.json", "{\n\"beginningCameraHeight\": 1,\n\"singlePathDissolution\": 0.2,\n\"beginningCameraHeight\": 500\n}", 4, "'beginningCameraHeight' is given twice: first on line 2" },
+        { "GUI.json", "{\n  \"showScreenTime\": 0.5, \"showScreenTime\": 0.7\n}", 2, "'showScreenTime' is given twice: first on line 2" },
         { "Gui.json", "{}", 1, "no configuration is called 'Gui': expected one of Assets, Audio, Editor, GUI, Gameplay, Levels" },
     };
 
@@ -71,7 +73,7 @@ public sealed class ConfigurationCheckTests : IDisposable
 
         var error = Assert.Throws<InvalidDataException>(Check);
 
-        Assert.Equal("content has no EditorConfiguration: expected _Configuration/Editor.json", error.Message);
+        Assert.Equal($"content has no EditorConfiguration: expected the file {ConfigurationFile("Editor.json")}", error.Message);
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed class GameManagerTests
     [Theory]
     [InlineData(4, "Test level 0", -8f)]
     [InlineData(5, "Test level 1", -10f)]
-    [InlineData(-1, "Test level 3", 0f)] // an edited save: no floor removed, the camera stays
+    [InlineData(-1, "Test level 0", 0f)] // an edited save: its negative level is the first on load
     public void TheLevelIndexPicksItsTemplateModuloTheirCount(int level, string template, float floorHeight)
     {
         using var game = GameFixture.Started(saved: new PlayerProgress { Level = level });

@@ -77,6 +77,8 @@ public sealed class SaveFileTests : IDisposable
         { "Base64 of a field of the wrong type", Base64Bytes("""{"Level":"3"}""") },
         { "Base64 of truncated JSON", Base64Bytes(DEFAULT_JSON[..40]) },
         { "truncated Base64", Base64Bytes(DEFAULT_JSON)[..41] },
+        { "Base64 of a record with a key given twice", Base64Bytes("""{"Level":3,"Level":90}""") },
+        { "Base64 of a record with a comment", Base64Bytes("""{"Level":3 /* from the shop */}""") },
         { "larger than any save", Enumerable.Repeat((byte)'A', PlayerProgressHelper.MAX_SAVE_BYTES + 4).ToArray() },
     };
 
@@ -173,6 +175,20 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal((1, progress.appQuitTime), (saved.Level, saved.appQuitTime));
         Assert.Single(_host.Scene.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("appQuitTime", _host.Scene.Log.Entries[0].Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(-2147483648)]
+    [InlineData(-1)]
+    public void ANegativeLevelIsBroughtToTheFirstOnLoad(int level)
+    {
+        File.WriteAllBytes(SavePath, Base64Bytes(DEFAULT_JSON.Replace("\"Level\":0", $"\"Level\":{level}", StringComparison.Ordinal)));
+
+        var progress = PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>();
+
+        Assert.Equal(0, progress.Level);
+        var warning = Assert.Single(_host.Scene.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"Level {level} → 0", warning.Message, StringComparison.Ordinal);
     }
 
     [Theory]

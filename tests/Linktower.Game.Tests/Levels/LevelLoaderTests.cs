@@ -116,6 +116,22 @@ public class LevelLoaderTests
         Assert.StartsWith($"{folder.File("17.level")}:6:", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("name: A Title Far Too Long For The Caption\n", "the name 'A Title Far Too Long For The Caption' is 36 characters long; expected at most 24")]
+    [InlineData("", "expected a 'name:' line with the level's title")]
+    public void TheGameRefusesALevelThatTheVerifierRefusesByItsRules(string nameLine, string problem)
+    {
+        using var folder = new TemporaryDirectory();
+        File.WriteAllText(folder.File("01-good.level"), "name: Good\nhowManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\n");
+        File.WriteAllText(folder.File("02-bad.level"), nameLine + "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\n");
+
+        var error = Assert.Throws<InvalidDataException>(() => LevelLoader.LoadAll(folder.Path));
+
+        Assert.Equal($"{folder.File("02-bad.level")}: {problem}", error.Message);
+        var verified = Linktower.Solver.LevelVerifier.Verify(folder.Path, TextWriter.Null);
+        Assert.Equal(error.Message, verified.Problem);
+    }
+
     [Fact]
     public void AFolderWithoutLevelsIsRefused()
     {

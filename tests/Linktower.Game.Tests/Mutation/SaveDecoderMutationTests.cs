@@ -12,7 +12,7 @@ public sealed class SaveDecoderMutationTests : IDisposable
     private const string BASE64 = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
     private const string JSON = "{}[]\":,.-+eE0123456789 truefalsn\\u";
 
-    private static readonly Gen<PlayerProgress> _records = Gen.Select(Gen.Int, Gen.Int, Gen.Bool, Gen.Int, Gen.Bool, Gen.Double[0, PlayerProgress.MaxQuitTime], Gen.Int[0, 5], Gen.Bool,
+    private static readonly Gen<PlayerProgress> _records = Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int, Gen.Bool, Gen.Int, Gen.Bool, Gen.Double[0, PlayerProgress.MaxQuitTime], Gen.Int[0, 5], Gen.Bool,
         (level, count, tutorial, coins, music, quit, tutorials, anti) => new PlayerProgress
         {
             Level = level,
@@ -69,6 +69,7 @@ public sealed class SaveDecoderMutationTests : IDisposable
 
             read++;
             Assert.InRange(record.appQuitTime, 0, PlayerProgress.MaxQuitTime);
+            Assert.True(record.Level >= 0, $"level {record.Level}");
             var again = PlayerProgressHelper.Decode<PlayerProgress>(Encode(record), "kzpp");
             Assert.Equal(Json.Serialize(record), Json.Serialize(again));
         }, iter: 5000, threads: 1);

@@ -31,6 +31,31 @@ public sealed class GameEventFileTests
     }
 
     [Fact]
+    public void AFullFileIsKeptAsThePreviousOneAndAFreshOneTakesTheNextLine()
+    {
+        using var data = new TemporaryDirectory();
+        const long LIMIT = 200;
+
+        using (var events = new GameEventFile(data.Path, new DebugLog()) { FileLimit = LIMIT })
+        {
+            for (var level = 0; level < 40; level++)
+            {
+                events.GameStarted(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        var current = File.ReadAllLines(data.File("events.jsonl"));
+        var previous = File.ReadAllLines(data.File("events.prev.jsonl"));
+        Assert.Equal(["events.jsonl", "events.prev.jsonl"], Directory.GetFiles(data.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.InRange(new FileInfo(data.File("events.jsonl")).Length, 1, LIMIT + 64);
+        Assert.InRange(new FileInfo(data.File("events.prev.jsonl")).Length, LIMIT, LIMIT + 64);
+        Assert.Equal("""{"event":"gameStarted","levelNumber":"39"}""", current[^1]);
+        // The two files hold the latest events whole and in order, the older file first.
+        var numbers = previous.Concat(current).Select(l => int.Parse(System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("levelNumber").GetString()!, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(Enumerable.Range(40 - numbers.Length, numbers.Length), numbers);
+    }
+
+    [Fact]
     public void AnEventThatCannotBeWrittenIsLoggedAndTheGameGoesOn()
     {
         using var data = new TemporaryDirectory();

@@ -73,6 +73,42 @@ public sealed class LevelToolTests
         Assert.Equal(ExitCode.OK, Launcher.Run(["--verify-levels", folder.Path], TextWriter.Null, TextWriter.Null));
     }
 
+    public static TheoryData<string, int, string> UnusableGenerateFolders => new()
+    {
+        { "a file", ExitCode.USAGE, "linktower: --generate needs a directory, and {0} is not one (see --help)" },
+        { "a folder that takes no files", ExitCode.FAILURE, "linktower: cannot write levels into {0}: " },
+        { "more levels than names", ExitCode.USAGE, "linktower: --count 600 asks for more levels than the 575 names left in {0} (see --help)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableGenerateFolders))]
+    public void AnUnusableGenerateFolderOrCountIsRefusedInOneLineBeforeAnyWork(string kind, int code, string expected)
+    {
+        using var place = new TemporaryDirectory();
+        var folder = kind switch
+        {
+            "a file" => place.File("notes.txt"),
+            "a folder that takes no files" => "/proc/self",
+            _ => place.Path,
+        };
+        if (kind == "a file")
+        {
+            File.WriteAllText(folder, "mine");
+        }
+        else if (kind == "more levels than names")
+        {
+            File.WriteAllText(place.File("001-quiet-bridge.level"), File.ReadAllText(Path.Combine(_shipped, "003-iron-path.level")).Replace("Iron Path", "Quiet Bridge", StringComparison.Ordinal));
+        }
+
+        var error = new StringWriter();
+        var exit = Launcher.Run(["--generate", folder, "--size", "4x4", "--paths", "2", "--nodes", "4", "--count", kind == "more levels than names" ? "600" : "1"], TextWriter.Null, error);
+
+        Assert.Equal(code, exit);
+        var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, folder), line, StringComparison.Ordinal);
+        Assert.Equal(kind == "a file" ? ["notes.txt"] : kind == "more levels than names" ? ["001-quiet-bridge.level"] : [], Directory.GetFiles(place.Path).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("--size needs columns x rows, for example 7x9, not 'big'", "--generate", "d", "--size", "big")]
     [InlineData("--difficulty needs a band MIN-MAX, for example 20-80, not '30'", "--generate", "d", "--difficulty", "30")]
