@@ -137,6 +137,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             _renderer = new RaylibRenderer(options.ContentDirectory, geometry);
+            _renderer.LoadTexturesOf(Scene);
         }
         catch
         {

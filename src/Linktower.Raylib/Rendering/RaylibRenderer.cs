@@ -37,6 +37,21 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _painter = new UiPainter(contentDirectory);
     }
 
+    /// <summary>
+    /// Loads every texture the scene's images name, shown or not, before the first frame: a hand that first shows
+    /// mid-play neither stalls that frame on its file nor finds it damaged only then.
+    /// </summary>
+    public void LoadTexturesOf(Scene scene)
+    {
+        foreach (var image in scene.FindAll<UIImage>(includeInactive: true))
+        {
+            if (!string.IsNullOrEmpty(image.TextureName))
+            {
+                _painter.LoadTexture(image.TextureName);
+            }
+        }
+    }
+
     public void Draw(Scene scene)
     {
         var width = RL.GetRenderWidth();

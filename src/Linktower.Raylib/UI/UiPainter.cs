@@ -40,6 +40,9 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>Loads the texture at <paramref name="relativePath"/> of the content now, if it is not loaded yet.</summary>
+    public void LoadTexture(string relativePath) => _textures.Get(relativePath);
+
     /// <summary>Draws the items in order; the current projection must be pixel space, y down.</summary>
     public void Draw(ReadOnlySpan<UIDrawItem> items, float screenHeight)
     {

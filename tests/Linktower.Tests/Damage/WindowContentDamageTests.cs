@@ -3,7 +3,8 @@ using Linktower.Raylib.Hosting;
 namespace Linktower.Tests.Damage;
 
 /// <summary>
-/// The files only the window reads (the font, a shader, the hand's image, which the demo shows at once) replaced by each kind of damage: the built
+/// The files only the window reads (the font, a shader, the hand's image, which the window loads before its first
+/// frame) replaced by each kind of damage: the built
 /// program neither hangs nor aborts and stops in one line naming the file, leaving it as it was.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

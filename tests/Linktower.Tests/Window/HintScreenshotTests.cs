@@ -23,6 +23,7 @@ public sealed class HintScreenshotTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void TheGhostShowsOverItsCellsAndAPathInTheWayPulsesWithItsLine(int width, int height)
     {
         GameWindow.RequireDisplay();

@@ -19,6 +19,7 @@ public sealed class ScreenShotTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void EveryScreenIsDrawnWithItsButtonsWhereTheInterfacePutsThem(int width, int height)
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set); CI runs the window tests under xvfb-run");

@@ -11,7 +11,8 @@ namespace Linktower.Tests.Window;
 
 /// <summary>
 /// The win sequence as the window draws it, shot every 0.2 s of game time from the frame the last path is complete
-/// until the next level is in play: the demo plays a shipped five-colour level at a person's pace, without its hand.
+/// until the next level is in play, in a portrait, a landscape and a full-screen window: the demo plays a shipped
+/// five-colour level at a person's pace, without its hand.
 /// The shots stay in the system's temporary folder under "linktower-win-shots" for a look.
 /// </summary>
 public sealed class WinSequenceScreenshotTests
@@ -24,8 +25,11 @@ public sealed class WinSequenceScreenshotTests
 
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-win-shots");
 
-    [Fact]
-    public void TheFloorStaysLitAsItFlattensAndEveryNodeDissolvesWhereItStands()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheFloorStaysLitAsItFlattensAndEveryNodeDissolvesWhereItStands(int width, int height)
     {
         GameWindow.RequireDisplay();
         Directory.CreateDirectory(_shots);
@@ -38,7 +42,7 @@ public sealed class WinSequenceScreenshotTests
             Level = Array.FindIndex(files, f => LevelParser.ParseFile(f).Nodes.Select(n => n.Color).Distinct().Count() == 5),
         });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene =>
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 }, new DebugLog(), scene =>
         {
             GameScene.Compose(scene, services);
             DemoPlayer.AddTo(scene, DemoPace.Human with { ShowsHand = false });
@@ -92,7 +96,8 @@ public sealed class WinSequenceScreenshotTests
         Assert.True(level.IsDestroyed, "the won level is still there once the next is in play");
     }
 
-    private static GameWindow.Screenshot Shoot(DesktopHost host, int shot) => GameWindow.Capture(host, Path.Combine(_shots, $"win-{shot:00}.png"));
+    private static GameWindow.Screenshot Shoot(DesktopHost host, int shot) =>
+        GameWindow.Capture(host, Path.Combine(_shots, $"{host.Scene.Screen.Width}x{host.Scene.Screen.Height}-win-{shot:00}.png"));
 
     /// <summary>A point on the near side of a node's drum, which the camera sees.</summary>
     private static Vec3 Side(SourceSink node) =>
