@@ -8,8 +8,8 @@ namespace Linktower.Framing;
 /// <summary>
 /// The part of the window the board is framed into, in screen pixels: what the gameplay screen and the hint line leave
 /// free, less a gap: between the top band and the hint line (above the hint button, or in a bottom corner beside it),
-/// or, on a landscape screen, between the two side columns from the window's top to its bottom. Both sides are kept alike, so the board stays
-/// in the window's middle.
+/// or, on a landscape screen, between the two side columns from the window's top to its bottom. Both sides are kept
+/// alike, so the board stays in the window's middle.
 /// </summary>
 public static class BoardArea
 {
