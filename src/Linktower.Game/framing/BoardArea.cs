@@ -7,9 +7,9 @@ namespace Linktower.Framing;
 
 /// <summary>
 /// The part of the window the board is framed into, in screen pixels: what the gameplay screen and the hint line leave
-/// free, less a gap: between the top band and the hint line above the hint button, or, on a wide screen, between the
-/// two side columns from the window's top to its bottom. Both sides are kept alike, so the board stays
-/// in the window's middle.
+/// free, less a gap: between the top band and the hint line (above the hint button, or in a bottom corner beside it),
+/// or, on a landscape screen, between the two side columns from the window's top to its bottom. Both sides are kept
+/// alike, so the board stays in the window's middle.
 /// </summary>
 public static class BoardArea
 {
@@ -23,9 +23,9 @@ public static class BoardArea
     {
         var scale = UIScaler.ScaleFor(screen);
         float side, top, bottom;
-        if (GameplayScreen.IsWide(screen))
+        if (GameplayScreen.IsLandscape(screen))
         {
-            side = GuiStyle.MARGIN + GameplayScreen.LandscapeColumn + GAP;
+            side = GameplayScreen.ColumnReach(screen) + GAP;
             top = EDGE;
             bottom = EDGE;
         }
@@ -33,7 +33,9 @@ public static class BoardArea
         {
             side = EDGE;
             top = GameplayScreen.PortraitBand + GAP;
-            bottom = HintMessage.BOTTOM_MARGIN + HintMessage.Size.Y + GAP;
+            bottom = (GameplayScreen.HintsInCorners(screen)
+                ? HintMessage.CORNER_MARGIN + HintMessage.LandscapeSize.Y
+                : HintMessage.BOTTOM_MARGIN + HintMessage.Size.Y) + GAP;
         }
 
         var min = new Vec2(side, bottom) * scale;

@@ -5,11 +5,12 @@ using Linktower.Engine.UI;
 namespace Linktower.Gui;
 
 /// <summary>
-/// The gameplay screen: nothing over the board. On a portrait or squarish screen the level caption stands at the top
-/// between restart and pause, and the hint button at the bottom. On a wide one (<see cref="WIDE_ASPECT"/>) everything
-/// keeps to a column at each side, so the board can take the whole height: restart, then the caption below it on the
-/// left, pause and the hint button on the right. Below that width the columns would squeeze the board more than the
-/// bands do.
+/// The gameplay screen: nothing over the board. On a portrait or square screen the level caption stands at the top
+/// between restart and pause, and the hint button at the bottom: in its middle on a tall screen, in its right corner on
+/// a squarer one (<see cref="CORNER_ASPECT"/>). On a landscape one everything keeps to a column at each side, so the
+/// board can take the whole height: restart, then the caption below it on the left, pause and the hint button on the
+/// right. Where the window is too narrow for full columns beside a board as wide as it is high, each column shrinks
+/// towards its corners (<see cref="ColumnScale"/>), down to buttons still comfortably clicked.
 /// </summary>
 internal static class GameplayScreen
 {
@@ -17,15 +18,46 @@ internal static class GameplayScreen
 
     public static readonly Vec2 CaptionSize = new(200f, 60f);
 
-    /// <summary>The width over height from which the screen's parts keep to the side columns.</summary>
-    public const float WIDE_ASPECT = 1.4f;
+    /// <summary>
+    /// Reference units kept across a landscape screen's middle for the board: a square of the screen's height less the
+    /// board's edges, and the gaps to the columns.
+    /// </summary>
+    public const float BOARD_ROOM = 510f;
 
-    public static bool IsWide(ScreenSize screen) => UIPlacement.IsWiderThan(screen, WIDE_ASPECT);
+    /// <summary>The least height of a shrunk column's buttons, in screen pixels; their captions are then 12 pixels high.</summary>
+    public const float LEAST_PILL_PIXELS = 30f;
 
-    /// <summary>How wide each side column of a wide screen is, between the screen's edge margin and the board: the caption's width.</summary>
+    /// <summary>
+    /// The width over height from which the hint button and the hint line keep to the bottom corners, as in the side
+    /// columns: on a squarer portrait screen the line above the button would squeeze the board.
+    /// </summary>
+    public const float CORNER_ASPECT = 0.7f;
+
+    public static bool IsLandscape(ScreenSize screen) => UIPlacement.IsWiderThan(screen, 1f);
+
+    /// <summary>Whether the hint button and the hint line stand in the bottom corners (<see cref="CORNER_ASPECT"/>).</summary>
+    public static bool HintsInCorners(ScreenSize screen) => UIPlacement.IsWiderThan(screen, CORNER_ASPECT);
+
+    /// <summary>How wide each side column of a landscape screen is at full size, between the screen's edge margin and the board: the caption's width.</summary>
     public static float LandscapeColumn => CaptionSize.X;
 
-    /// <summary>How far from the top the band reaches on a screen that is not wide.</summary>
+    /// <summary>
+    /// The size, from 0 to 1, the side columns of a landscape screen are drawn at: full where the window leaves them
+    /// room beside <see cref="BOARD_ROOM"/>, less on a squarer one, but never so small that a button is less than
+    /// <see cref="LEAST_PILL_PIXELS"/> high.
+    /// </summary>
+    public static float ColumnScale(ScreenSize screen)
+    {
+        var pixelsPerUnit = UIScaler.ScaleFor(screen);
+        var room = ((screen.Width / pixelsPerUnit) - BOARD_ROOM) * 0.5f / (GuiStyle.MARGIN + LandscapeColumn);
+        var least = LEAST_PILL_PIXELS / (PillSize.Y * pixelsPerUnit);
+        return Math.Min(1f, Math.Max(room, least));
+    }
+
+    /// <summary>How far a landscape screen's side column reaches in from the window's edge, in reference units.</summary>
+    public static float ColumnReach(ScreenSize screen) => (GuiStyle.MARGIN + LandscapeColumn) * ColumnScale(screen);
+
+    /// <summary>How far from the top the band reaches on a portrait or square screen.</summary>
     public static float PortraitBand => GuiStyle.MARGIN + PillSize.Y;
 
     public static GUIPanel Build(SceneObject parent, GUIManager manager, GUIGameButtons game)
@@ -35,7 +67,7 @@ internal static class GameplayScreen
         panel.PreShowEvent.Add(controller.UI_OnPreShowEvent);
 
         var chipElement = GuiParts.Box(view, "Caption", GuiParts.Top, new Vec2(0f, -GuiStyle.MARGIN), CaptionSize, GuiStyle.Chip, CaptionSize.Y * 0.5f).GetComponent<UIElement>()!;
-        UIPlacement.Add(chipElement, GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN + (CaptionSize.X * 0.5f), -(GuiStyle.MARGIN * 2f) - PillSize.Y), landscapeAspect: WIDE_ASPECT);
+        UIPlacement.AddInSideColumn(chipElement, GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN + (CaptionSize.X * 0.5f), -(GuiStyle.MARGIN * 2f) - PillSize.Y));
         var chip = chipElement.Object;
         controller.LevelText = GuiParts.Label(chip, "Level text", GuiParts.Center, Vec2.Zero, new Vec2(170f, 50f), "Tutorial", GuiStyle.BODY_SIZE + 4f, GuiStyle.Ink);
         controller.LevelNumberText = GuiParts.Label(chip, "Level number", GuiParts.Center, Vec2.Zero, new Vec2(70f, 50f), "", GuiStyle.BODY_SIZE + 4f, GuiStyle.Star, HorizontalAlignment.Left);
@@ -43,19 +75,22 @@ internal static class GameplayScreen
         caption.levelText = controller.LevelText;
         caption.numberText = controller.LevelNumberText;
 
-        Pill(view, "Restart", GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnRestartClick);
-        panel.backButton = Pill(view, "Pause", GuiParts.TopRight, new Vec2(-GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnPauseClick);
+        var restart = Pill(view, "Restart", GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnRestartClick);
+        UIPlacement.AddInSideColumn(restart, GuiParts.TopLeft, restart.AnchoredPosition);
+        var pause = Pill(view, "Pause", GuiParts.TopRight, new Vec2(-GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnPauseClick);
+        UIPlacement.AddInSideColumn(pause, GuiParts.TopRight, pause.AnchoredPosition);
+        panel.backButton = pause.GetComponent<UIButton>();
         var hint = Pill(view, "Hint", GuiParts.Bottom, new Vec2(0f, GuiStyle.MARGIN), manager, game.UI_OnHintClick);
-        UIPlacement.Add(hint.GetComponent<UIElement>()!, new Vec2(1f, 0f), new Vec2(-GuiStyle.MARGIN - (PillSize.X * 0.5f), GuiStyle.MARGIN), landscapeAspect: WIDE_ASPECT);
+        UIPlacement.AddInSideColumn(hint, new Vec2(1f, 0f), new Vec2(-GuiStyle.MARGIN - (PillSize.X * 0.5f), GuiStyle.MARGIN), landscapeAspect: CORNER_ASPECT);
         // In play the keys draw on the board (Hint has J); a focus among the band's buttons would take them from it.
         panel.keyboardFocus = false;
         return panel;
     }
 
-    private static UIButton Pill(SceneObject view, string caption, Vec2 corner, Vec2 position, GUIManager manager, Action onClick)
+    private static UIElement Pill(SceneObject view, string caption, Vec2 corner, Vec2 position, GUIManager manager, Action onClick)
     {
         var button = GuiParts.Button(view, caption, corner, position, PillSize, caption, GuiStyle.Secondary, manager, onClick);
         button.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.SMALL_SIZE + 2f;
-        return button;
+        return button.GetComponent<UIElement>()!;
     }
 }

@@ -6,7 +6,7 @@ namespace Linktower.Gui;
 
 /// <summary>
 /// Where an element goes in a landscape screen, when that differs from its portrait place: <see cref="UIScaler"/>
-/// puts it at one or the other whenever the screen changes, so a wide window keeps the middle, where the board is, clear.
+/// puts it at one or the other whenever the screen changes, so a landscape window keeps the middle, where the board is, clear.
 /// </summary>
 public sealed class UIPlacement : Component
 {
@@ -25,6 +25,16 @@ public sealed class UIPlacement : Component
     /// <summary>The width over height beyond which the landscape place is taken: 1 for any screen wider than high.</summary>
     public float landscapeAspect = 1f;
 
+    /// <summary>
+    /// Whether, in its landscape place, the element belongs to a gameplay screen's side column: on a screen wider than
+    /// high it then shrinks with the column (<see cref="GameplayScreen.ColumnScale"/>) towards its anchor, its offset
+    /// from there too.
+    /// </summary>
+    public bool inSideColumn;
+
+    /// <summary>The scale the element was last laid out at: 1 but in a shrunk side column.</summary>
+    public float Scale { get; private set; } = 1f;
+
     /// <summary>Whether <paramref name="screen"/> is wider, for its height, than <paramref name="aspect"/>.</summary>
     public static bool IsWiderThan(ScreenSize screen, float aspect) => screen.Width > screen.Height * aspect;
 
@@ -32,7 +42,7 @@ public sealed class UIPlacement : Component
     /// Records the element's current place as its portrait one and sets its landscape one, taken on screens wider than
     /// <paramref name="landscapeAspect"/>; without <paramref name="landscapeSize"/> it keeps its size in both.
     /// </summary>
-    public static void Add(UIElement element, Vec2 landscapeAnchor, Vec2 landscapePosition, Vec2? landscapeSize = null, float landscapeAspect = 1f)
+    public static UIPlacement Add(UIElement element, Vec2 landscapeAnchor, Vec2 landscapePosition, Vec2? landscapeSize = null, float landscapeAspect = 1f)
     {
         var placement = element.Object.AddComponent<UIPlacement>();
         placement.portraitAnchor = element.Anchor;
@@ -42,14 +52,25 @@ public sealed class UIPlacement : Component
         placement.landscapePosition = landscapePosition;
         placement.landscapeSize = landscapeSize ?? element.Size;
         placement.landscapeAspect = landscapeAspect;
+        return placement;
     }
+
+    /// <summary>As <see cref="Add"/>, for a part of a gameplay screen's side column.</summary>
+    public static void AddInSideColumn(UIElement element, Vec2 landscapeAnchor, Vec2 landscapePosition, Vec2? landscapeSize = null, float landscapeAspect = 1f) =>
+        Add(element, landscapeAnchor, landscapePosition, landscapeSize, landscapeAspect).inSideColumn = true;
 
     internal void Fit(ScreenSize screen)
     {
         var element = GetComponent<UIElement>()!;
         var landscape = IsWiderThan(screen, landscapeAspect);
+        // The columns stand beside the board only on a screen wider than high.
+        Scale = inSideColumn && GameplayScreen.IsLandscape(screen) ? GameplayScreen.ColumnScale(screen) : 1f;
         element.Anchor = landscape ? landscapeAnchor : portraitAnchor;
-        element.AnchoredPosition = landscape ? landscapePosition : portraitPosition;
+        element.AnchoredPosition = landscape ? landscapePosition * Scale : portraitPosition;
         element.Size = landscape ? landscapeSize : portraitSize;
+        if (inSideColumn)
+        {
+            Object.LocalScale = new Vec3(Scale, Scale, 1f);
+        }
     }
 }

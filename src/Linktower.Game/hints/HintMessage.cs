@@ -8,21 +8,22 @@ namespace Linktower.Hints;
 
 /// <summary>
 /// A short line near the bottom of the screen that comes and goes with a hint's ghost, on a rounded chip: above the
-/// gameplay screen's hint button; on a wide screen, where that button goes to the right column, at the foot of the
-/// left column, broken in two lines to keep to the column's width, so it covers neither the board nor a button.
+/// gameplay screen's hint button on a tall screen; on a squarer or landscape one, where that button goes to the bottom
+/// right corner, in the bottom left one (at the foot of the left column), broken in two lines to keep to the column's
+/// width and shrunk with it, so it covers neither the board nor a button.
 /// It has no button, so it never takes a press meant for the board beneath it.
 /// </summary>
 public sealed class HintMessage : Behaviour
 {
     public static readonly Vec2 Size = new(380f, 60f);
 
-    /// <summary>Unless the screen is wide, above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
+    /// <summary>On a tall screen, above the gameplay screen's hint button, which stands 20 units up and is 60 high.</summary>
     public const float BOTTOM_MARGIN = 96f;
 
-    /// <summary>On a wide screen, the chip's distance from the screen's left and bottom edges.</summary>
+    /// <summary>In the corner, the chip's distance from the screen's left and bottom edges.</summary>
     public const float CORNER_MARGIN = 20f;
 
-    /// <summary>On a wide screen, two lines as wide as the gameplay screen's side column.</summary>
+    /// <summary>In the corner, two lines as wide as the gameplay screen's side column.</summary>
     public static readonly Vec2 LandscapeSize = new(GameplayScreen.LandscapeColumn, 90f);
 
     public const float FONT_SIZE = 24f;
@@ -49,7 +50,7 @@ public sealed class HintMessage : Behaviour
         element.Pivot = new Vec2(0.5f, 0f);
         element.AnchoredPosition = new Vec2(0f, BOTTOM_MARGIN);
         element.Size = Size;
-        UIPlacement.Add(element, Vec2.Zero, new Vec2(CORNER_MARGIN + (LandscapeSize.X * 0.5f), CORNER_MARGIN), LandscapeSize, GameplayScreen.WIDE_ASPECT);
+        UIPlacement.AddInSideColumn(element, Vec2.Zero, new Vec2(CORNER_MARGIN + (LandscapeSize.X * 0.5f), CORNER_MARGIN), LandscapeSize, GameplayScreen.CORNER_ASPECT);
         var chip = obj.AddComponent<UIImage>();
         chip.Color = ChipColor;
         chip.CornerRadius = Size.Y * 0.5f;
@@ -61,7 +62,7 @@ public sealed class HintMessage : Behaviour
         var text = obj.CreateChild("Text");
         var textElement = text.AddComponent<UIElement>();
         textElement.Size = Size;
-        UIPlacement.Add(textElement, textElement.Anchor, textElement.AnchoredPosition, LandscapeSize, GameplayScreen.WIDE_ASPECT);
+        UIPlacement.Add(textElement, textElement.Anchor, textElement.AnchoredPosition, LandscapeSize, GameplayScreen.CORNER_ASPECT);
         message.Label = text.AddComponent<UIText>();
         message.Label.FontSize = FONT_SIZE;
         message.Label.Color = InkColor;
@@ -98,7 +99,7 @@ public sealed class HintMessage : Behaviour
         Label.Text = LineFor(Scene.Screen);
     }
 
-    private string LineFor(ScreenSize screen) => GameplayScreen.IsWide(screen) ? _twoLines : _oneLine;
+    private string LineFor(ScreenSize screen) => GameplayScreen.HintsInCorners(screen) ? _twoLines : _oneLine;
 
     /// <summary>The text broken at the space nearest its middle; a text without one stays whole.</summary>
     internal static string InTwoLines(string text)

@@ -14,7 +14,7 @@ namespace Linktower.Game.Tests.Framing;
 /// <summary>
 /// The board as the player sees it once the camera rests: the shipped game started from the menu with the pointer,
 /// the board's outer corners projected through the main camera, from the smallest shipped board to the largest, in
-/// small and large, portrait and landscape windows, and after the window is turned.
+/// small and large, portrait, near-square and wide windows, and after the window is turned.
 /// </summary>
 public sealed class BoardFramingTests
 {
@@ -22,7 +22,7 @@ public sealed class BoardFramingTests
 
     private const float TOLERANCE = 0.5f;
 
-    private static readonly (int Width, int Height)[] _sizes = [(270, 480), (540, 960), (1280, 720), (1920, 1080)];
+    private static readonly (int Width, int Height)[] _sizes = [(270, 480), (540, 960), (800, 600), (1024, 768), (1280, 960), (1280, 1024), (1280, 800), (1280, 720), (1920, 1080)];
 
     public static TheoryData<int, int, int> Cases()
     {

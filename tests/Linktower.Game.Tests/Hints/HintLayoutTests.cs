@@ -9,7 +9,8 @@ namespace Linktower.Game.Tests.Hints;
 
 /// <summary>
 /// The longest line a hint writes, asked for with the gameplay screen's button on a board the player has shut in,
-/// then the window resized while it shows: no text of the gameplay screen and not the line lie over a button.
+/// then the window resized while it shows: no text of the gameplay screen and not the line lie over a button, the line
+/// lies over no text, and every button, shrunk with its column or not, is still large enough to click.
 /// </summary>
 public sealed class HintLayoutTests
 {
@@ -18,17 +19,21 @@ public sealed class HintLayoutTests
     [Theory]
     [InlineData(270, 480)]
     [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(1024, 1280)]
     [InlineData(540, 540)]
+    [InlineData(541, 540)]
     [InlineData(640, 540)]
     [InlineData(800, 600)]
     [InlineData(1024, 768)]
+    [InlineData(1280, 960)]
     [InlineData(1280, 1024)]
     [InlineData(1280, 800)]
     [InlineData(1366, 768)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(480, 270)]
-    public void TheHintLineAndTheScreensTextsNeverLieOverAButton(int width, int height)
+    public void TheHintLineAndTheScreensTextsNeverLieOverAButtonNorTheLineOverATextAndEveryButtonStaysClickable(int width, int height)
     {
         using var game = PointerFixture.Load(HintBoard.TEXT);
         Draw(game, HintBoard.TopRow);
@@ -46,6 +51,17 @@ public sealed class HintLayoutTests
         var texts = gameplay.Object.GetComponentsInChildren<UIText>().Where(t => t.Text.Length > 0).Select(t => t.GetComponent<UIElement>()!)
             .Append(message.GetComponent<UIElement>()!).ToList();
         Assert.Equal(3, buttons.Count);
+        foreach (var button in buttons)
+        {
+            Assert.True(button.ScreenRect.Height >= GameplayScreen.LEAST_PILL_PIXELS - TOLERANCE, $"{button.Object.Name} is {button.ScreenRect.Height:0.0} pixels high");
+        }
+
+        var line = message.GetComponent<UIElement>()!;
+        foreach (var text in texts.Where(t => t != line))
+        {
+            Assert.False(Overlap(text.ScreenRect, line.ScreenRect), $"the line at {line.ScreenRect} lies over \"{text.GetComponent<UIText>()!.Text}\" at {text.ScreenRect}");
+        }
+
         foreach (var text in texts)
         {
             foreach (var button in buttons.Where(b => text.GetComponentInParent<UIButton>() != b.GetComponent<UIButton>()))

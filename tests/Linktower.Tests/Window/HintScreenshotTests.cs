@@ -14,13 +14,15 @@ namespace Linktower.Tests.Window;
 /// <summary>
 /// Hints as the window draws them, asked for with their key on a board where the player has drawn with the pointer:
 /// the ghost of a path to draw over its cells, then, once a drawn path shuts a node in, the pulse over that path and
-/// its line at the bottom, in a portrait and a landscape window. The screenshots stay in the system's temporary folder under "linktower-hint-shots".
+/// its line at the bottom, in a portrait window, a wide one and near-square ones. The screenshots stay in the system's temporary folder under "linktower-hint-shots".
 /// </summary>
 public sealed class HintScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-hint-shots");
 
     [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
