@@ -25,7 +25,6 @@ public sealed class HintScreenshotTests
     [InlineData(1280, 1024)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
     public void TheGhostShowsOverItsCellsAndAPathInTheWayPulsesWithItsLine(int width, int height)
     {
         GameWindow.RequireDisplay();

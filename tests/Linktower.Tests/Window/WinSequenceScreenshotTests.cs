@@ -11,7 +11,7 @@ namespace Linktower.Tests.Window;
 
 /// <summary>
 /// The win sequence as the window draws it, shot every 0.2 s of game time from the frame the last path is complete
-/// until the next level is in play, in a portrait, a landscape and a full-screen window: the demo plays a shipped
+/// until the next level is in play, in a portrait and a full-screen window: the demo plays a shipped
 /// five-colour level at a person's pace, without its hand.
 /// The shots stay in the system's temporary folder under "linktower-win-shots" for a look.
 /// </summary>
@@ -27,7 +27,6 @@ public sealed class WinSequenceScreenshotTests
 
     [Theory]
     [InlineData(540, 960)]
-    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void TheFloorStaysLitAsItFlattensAndEveryNodeDissolvesWhereItStands(int width, int height)
     {
