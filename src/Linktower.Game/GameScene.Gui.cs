@@ -42,17 +42,8 @@ internal static partial class GameScene
         LoseScreen.Build(screens, manager);
         PausePopup.Build(screens, manager, game);
         SettingsPopup.Build(screens, manager, canVibrate);
-        PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, HomeAsTilde(services.DataDirectory));
+        PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, services.DataDirectory);
         SaveNotice.Build(screens);
         return template;
-    }
-
-    /// <summary>The folder as the player knows it, with the home folder as "~", so the card shows no user name.</summary>
-    private static string HomeAsTilde(string folder)
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd(Path.DirectorySeparatorChar);
-        return home.Length > 0 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            ? "~" + folder[home.Length..]
-            : folder;
     }
 }

@@ -27,7 +27,7 @@ internal static class PrivacyCard
         var (panel, view) = GuiParts.Panel(parent, PanelNameID.Privacy, PanelType.Popup);
         var privacy = panel.Object.AddComponent<GUIPrivacyController>();
         privacy.urlOpener = urlOpener;
-        privacy.folderNote = "This game's data folder:\n" + HardWrap.Lines(dataFolder, GUIPrivacyController.NOTE_WIDTH, NOTE_LINES - 2);
+        privacy.folderNote = "This game's data folder:\n" + HardWrap.Lines(HomeAsTilde(dataFolder), GUIPrivacyController.NOTE_WIDTH, NOTE_LINES - 2);
         panel.PreShowEvent.Add(privacy.UI_OnPreShowEvent);
         GuiParts.Backdrop(view, GuiStyle.Dim);
 
@@ -49,6 +49,15 @@ internal static class PrivacyCard
         privacy.noteText = GuiParts.Label(card, "Note", GuiParts.Top, new Vec2(0f, -noteTop), new Vec2(WIDTH - (2f * INSET), noteHeight), "", TEXT_SIZE, GuiStyle.SoftInk);
         panel.backButton = GuiParts.Button(card, "Close privacy", GuiParts.Bottom, new Vec2(0f, INSET), _closeSize, "Close", GuiStyle.Primary, manager, manager.ClosePrivacyPanel);
         return panel;
+    }
+
+    /// <summary>The folder as the player knows it, with the home folder as "~", so the card shows no user name.</summary>
+    private static string HomeAsTilde(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd(Path.DirectorySeparatorChar);
+        return home.Length > 0 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            ? "~" + folder[home.Length..]
+            : folder;
     }
 
     /// <summary>The height of <paramref name="lines"/> lines of the card's text, as the drawing spaces them (1.2 of the size apart).</summary>
