@@ -17,6 +17,7 @@ public sealed class ScreenShotTests
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-screen-shots");
 
     [Theory]
+    [InlineData(270, 480)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
