@@ -6,7 +6,6 @@ using Linktower.Raylib.Audio;
 using Linktower.Raylib.Diagnostics;
 using Linktower.Raylib.Input;
 using Linktower.Raylib.Rendering;
-using Raylib_cs;
 
 namespace Linktower.Raylib.Hosting;
 
@@ -21,8 +20,6 @@ namespace Linktower.Raylib.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private const string BUTTONS_NOT_HOOKED = "mouse button events are read once a frame here: a click shorter than a frame may go unseen";
-
     private const string SHORTCUT_NOTE = "F11 or Alt+Enter toggles fullscreen";
 
     /// <summary>What the log, and --stats on standard output, say once the first frame is up.</summary>
@@ -35,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly QuitSignals _signals = new();
     private readonly bool _pacing;
     private readonly FrameOverlay _overlay = new();
-    private RaylibAudio? _audio;
+    private readonly RaylibAudio _audio;
     private double _previousFrame = double.NaN;
     private double _previousPresent = double.NaN;
     private double _frameWork;
@@ -46,118 +43,13 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
     {
         _pacing = options.Pacing;
-        // Opening the window mostly waits on the window system and the driver, so the scene is made and composed
-        // meanwhile on a worker thread, with the meshes' geometry; that touches engine objects, memory and content
-        // files only, never OpenGL. The caller's set-up goes first there, while this thread checks the display; the
-        // sound device, which needs no window, opens next. The worker is a thread of its own: the thread pool's
-        // start-up, which the first task would pay for, is then the worker's and not the window's.
-        var prepared = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var displayChecked = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var composing = OnOwnThread("Scene composition", () =>
-        {
-            Action<Scene>? compose;
-            try
-            {
-                compose = prepare();
-                prepared.SetResult();
-            }
-            catch (Exception e)
-            {
-                prepared.SetException(e);
-                throw;
-            }
-
-            // No display, no window: then nothing is composed for it. (Checked after raylib's log level is set, so
-            // that the sound device reports at the same level as the window.)
-            if (!displayChecked.Task.GetAwaiter().GetResult())
-            {
-                return default;
-            }
-
-            if (options.WarmUpFrameCode)
-            {
-                FrameCodeWarmUp.Start();
-            }
-
-            _audio = RaylibAudio.Open(log);
-            var scene = new Scene(new SceneServices
-            {
-                Clock = _clock,
-                Log = log,
-                Random = new GameRandom(options.Seed ?? Random.Shared.Next()),
-                Screen = new ScreenSize(options.Width, options.Height),
-                Audio = _audio,
-                Clipboard = new WindowClipboard(),
-                CanVibrate = false,
-            })
-            {
-                InputSource = _input,
-            };
-            compose?.Invoke(scene);
-            if (options.WarmUpFrameCode)
-            {
-                FrameCodeWarmUp.StartFor(scene);
-            }
-
-            var geometry = PrimitiveGeometry.BuildAll();
-            // Composing leaves some 20 MB behind (files read, parsed, checked). Collected here, while the window's
-            // thread waits in native code, so that the first frame does not stop for the collection its own
-            // allocations would set off (measured: 4-6 ms of it, inside the first frame).
-            GC.Collect();
-            return (scene, geometry);
-        });
-        // The mouse button hook's look-up reads the library's symbol table (about 10 ms), done while the window opens on
-        // a thread of its own, started before the driver's load takes the library lock, which the look-up needs: the
-        // composition must not wait for that lock.
-        var buttonHook = OnOwnThread("Mouse button hook", MouseButtonHook.Prepare);
-        var windowAsked = false;
         try
         {
-            if (RL.IsWindowReady())
-            {
-                throw new InvalidOperationException("a window is already open in this process");
-            }
-
-            RL.SetTraceLogLevel(log.EchoToConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            RaylibLog.RouteTo(log);
-            // Held until the window's own connection is made, so that the X server cannot reset in between.
-            using var display = ClaimDisplay(displayChecked);
-            // After the worker above has started: loading the driver holds the process's library lock, which
-            // starting a thread needs too.
-            display.StartDriverLoad();
-            // The caller's set-up must be in place before a window shows: a failure there opens none.
-            prepared.Task.GetAwaiter().GetResult();
-            windowAsked = true;
-            OpenWindow(options);
-            (Scene, var geometry) = composing.GetAwaiter().GetResult();
-            buttonHook.GetAwaiter().GetResult();
-            if (!_input.HookButtonEvents())
-            {
-                log.Info(BUTTONS_NOT_HOOKED);
-            }
-
-            _renderer = new RaylibRenderer(options.ContentDirectory, geometry);
-            _renderer.LoadTexturesOf(Scene);
+            (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare);
         }
         catch
         {
-            displayChecked.TrySetResult(false);
-            ((IAsyncResult)composing).AsyncWaitHandle.WaitOne();
-            _renderer?.Dispose();
-            _audio?.Dispose();
-            if (windowAsked && RL.IsWindowReady())
-            {
-                RL.CloseWindow();
-            }
-
-            RaylibLog.Unroute();
             _signals.Dispose();
-            // The caller's set-up is what it would have met first, with no window in the way: its failure is the one told.
-            if (prepared.Task.IsFaulted)
-            {
-                prepared.Task.GetAwaiter().GetResult();
-            }
-
             throw;
         }
 
@@ -276,7 +168,7 @@ public sealed class DesktopHost : IDisposable
     private void EndFrame()
     {
         RL.EndDrawing();
-        _audio!.Update();
+        _audio.Update();
         var presented = _clock.MonotonicSeconds;
         double? interval = double.IsNaN(_previousPresent) ? null : presented - _previousPresent;
         _previousPresent = presented;
@@ -311,36 +203,6 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Claims the display, telling the worker whether there is one to compose for.</summary>
-    private static DisplayClaim ClaimDisplay(TaskCompletionSource<bool> displayChecked)
-    {
-        var display = DisplayProbe.Claim();
-        displayChecked.SetResult(true);
-        return display;
-    }
-
-    /// <summary>Runs <paramref name="work"/> on a new background thread; its result or failure comes out of the task.</summary>
-    private static Task<T> OnOwnThread<T>(string name, Func<T> work)
-    {
-        var result = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
-        {
-            try
-            {
-                result.SetResult(work());
-            }
-            catch (Exception e)
-            {
-                result.SetException(e);
-            }
-        })
-        {
-            IsBackground = true,
-            Name = name,
-        }.Start();
-        return result.Task;
-    }
-
     private static IOException? TrySave(string path)
     {
         try
@@ -356,42 +218,6 @@ public sealed class DesktopHost : IDisposable
         {
             return new IOException($"could not write the screenshot to {path}: {e.Message}", e);
         }
-    }
-
-    private static void OpenWindow(DesktopOptions options)
-    {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (options.Antialias)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            throw new WindowUnavailableException("the window could not be created (no OpenGL 3.3 context?)");
-        }
-
-        RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
-        FitToMonitor(options);
-    }
-
-    /// <summary>Shrinks the window, keeping its shape, when the monitor is too short for it.</summary>
-    private static void FitToMonitor(DesktopOptions options)
-    {
-        const int MARGIN = 48;
-        var monitor = RL.GetCurrentMonitor();
-        var available = RL.GetMonitorHeight(monitor) - MARGIN;
-        if (available <= 0 || available >= options.Height)
-        {
-            return;
-        }
-
-        var height = Math.Max(options.MinHeight, available);
-        var width = Math.Max(options.MinWidth, (int)MathF.Round((float)options.Width * height / options.Height));
-        RL.SetWindowSize(width, height);
     }
 
     private static ScreenSize RenderSize() => new(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -423,7 +249,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         _renderer.Dispose();
-        _audio!.Dispose();
+        _audio.Dispose();
         RL.SetTargetFPS(0);
         RL.CloseWindow();
         RaylibLog.Unroute();
