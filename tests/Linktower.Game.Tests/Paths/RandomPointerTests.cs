@@ -147,6 +147,7 @@ public sealed class RandomPointerTests
 
         var registry = level.GetComponent<LevelManager>()!;
         var drag = level.GetComponent<DragMove>()!;
+        Assert.Null(registry.Board.Disagreement());
         var laid = new Dictionary<SceneObject, int>();
         for (var slot = 0; slot < registry.paths.Length; slot++)
         {
