@@ -4,7 +4,7 @@ namespace Linktower.Board;
 public static class PointerAim
 {
     public static Vec3 At(BoardCell cell) =>
-        cell.Node is { Source.IsDestroyed: false } node
+        cell.Node is { } node
             ? node.Source.Object.Position + new Vec3(0f, NodeFactory.HEIGHT, 0f)
             : cell.Field.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
 }
