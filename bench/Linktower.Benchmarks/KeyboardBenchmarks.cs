@@ -46,9 +46,10 @@ public class KeyboardBenchmarks
 
     private static Key StepToBareCell(SceneObject level, GridField from)
     {
+        var board = level.GetComponent<BoardModel>()!;
         foreach (var (key, dx, dz) in new[] { (Key.Right, 1, 0), (Key.Down, 0, 1), (Key.Left, -1, 0), (Key.Up, 0, -1) })
         {
-            if (KeyboardBoard.Neighbour(level, from, dx, dz) is { sourceSinkField: false })
+            if (board.Neighbour(board.CellOf(from)!, dx, dz) is { Node: null })
             {
                 return key;
             }

@@ -6,8 +6,8 @@ using Linktower.Paths;
 namespace Linktower.Benchmarks.GameFrames;
 
 /// <summary>
-/// Draws a path the way a dragging player's pointer makes the game do it, through the registry the path drawing
-/// writes: from a node, one piece every <see cref="FRAMES_PER_PIECE"/> frames on the next free cell of a snake
+/// Draws a path the way a dragging player's pointer makes the game do it, through the board model's operations the
+/// path drawing calls: from a node, one piece every <see cref="FRAMES_PER_PIECE"/> frames on the next free cell of a snake
 /// across the board, each turned towards the cell before; at the end of the snake the slot is cleaned and the path
 /// starts again. <see cref="LaidThisFrame"/> tells the frames that laid or cleaned, <see cref="TakeRemovals"/> those
 /// in which a cleaned piece, once dissolved, was destroyed.
@@ -49,8 +49,8 @@ internal sealed class DragDriver : Behaviour
         if (_next == 0)
         {
             Clean();
-            manager.startAndEndNodes[SLOT].Add(start);
-            start.pathIndex = SLOT;
+            manager.Board.MarkNode(start, SLOT);
+            manager.Board.ListNode(SLOT, start);
         }
 
         if (_next == route.Length)
@@ -65,11 +65,8 @@ internal sealed class DragDriver : Behaviour
         var step = cell.Object.Position - previous;
         var yaw = MathF.Abs(step.X) > MathF.Abs(step.Z) ? (step.X > 0 ? 0f : 180f) : (step.Z > 0 ? -90f : 90f);
         var piece = Scene.Instantiate(art.PathPiece, cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f), Euler.ToQuat(0f, yaw, 90f));
-        piece.SetParent(cell.Object);
         piece.GetComponent<ChooseColoro>()!.PickColor((int)start.color);
-        cell.isItTaken = true;
-        cell.pathIndex = SLOT;
-        manager.paths[SLOT].Add(piece);
+        manager.Board.Lay(SLOT, cell, piece, start.color);
         _next++;
     }
 

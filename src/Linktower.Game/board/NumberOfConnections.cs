@@ -26,6 +26,9 @@ public sealed class NumberOfConnections : Behaviour
     /// <summary>The counter's own animator, distinct from the node's.</summary>
     public Animator animator = null!;
 
+    /// <summary>The count the latest request asked for: what the counter shows once its transitions have played.</summary>
+    public int RestingCount { get; private set; } = -1;
+
     /// <summary>The name of the transition state from one count to another, e.g. "Dot_Animation -1to2".</summary>
     public static string TransitionState(int from, int to) =>
         TRANSITION_PREFIX + from.ToString(CultureInfo.InvariantCulture) + "to" + to.ToString(CultureInfo.InvariantCulture);
@@ -35,14 +38,38 @@ public sealed class NumberOfConnections : Behaviour
 
     protected override void Awake()
     {
-        StartRoutine(PlayAnimation(GetComponent<SourceSink>()!.maxValueOfPaths));
+        RestingCount = GetComponent<SourceSink>()!.maxValueOfPaths;
+        StartRoutine(PlayAnimation(RestingCount));
         dotsNumberOld[0].SetActive(false);
         dotsNumberOld[1].SetActive(false);
         dotsNumberOld[2].SetActive(false);
     }
 
     /// <summary>Shows <paramref name="numberOfDots"/> connections left; returns at once, the transition follows.</summary>
-    public void ChooseDotsNumber(int numberOfDots) => StartRoutine(PlayAnimation(numberOfDots));
+    public void ChooseDotsNumber(int numberOfDots)
+    {
+        RestingCount = numberOfDots;
+        StartRoutine(PlayAnimation(numberOfDots));
+    }
+
+    /// <summary>
+    /// Shows <paramref name="count"/> at once, at rest: the requests still waiting are dropped, the display of the
+    /// count alone is on, and the animator rests in that count's idle state, so nothing plays and the next request
+    /// starts from this count.
+    /// </summary>
+    public void ShowAtRest(int count)
+    {
+        StopAllRoutines();
+        for (var i = 0; i < dotsNumber.Length; i++)
+        {
+            dotsNumber[i].SetActive(i == count);
+            dotsNumber[i].LocalScale = Vec3.One;
+        }
+
+        animator.Play(IdleState(count));
+        previousAnimationDotsNumber = count;
+        RestingCount = count;
+    }
 
     /// <summary>
     /// Waits until the current counter state is past its half, then plays the transition from the count on show to

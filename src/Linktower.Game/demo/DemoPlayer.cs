@@ -1,3 +1,4 @@
+using Linktower.Board;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
@@ -141,8 +142,8 @@ public sealed class DemoPlayer : Behaviour
         }
 
         yield return Wait.For(Pause(pace.LookSeconds));
-        var board = BoardReading.Of(level);
-        var solution = board is null ? null : LevelSolver.Solve(board.Level, cap: 1);
+        var board = level.GetComponent<BoardModel>();
+        var solution = board is null ? null : LevelSolver.Solve(board.Definition, cap: 1);
         if (board is null || solution is not { Solvable: true })
         {
             Scene.Log.Warning($"demo: no solution found for level '{level.Name}'");
@@ -156,7 +157,7 @@ public sealed class DemoPlayer : Behaviour
             var complete = CompletePairs(registry);
             foreach (var path in solution.Solutions[0].Paths)
             {
-                var ends = (board.Node(path.Cells[0].Row, path.Cells[0].Column), board.Node(path.Cells[^1].Row, path.Cells[^1].Column));
+                var ends = (NodeAt(board, path.Cells[0]), NodeAt(board, path.Cells[^1]));
                 if (!complete.Remove(ends) && !complete.Remove((ends.Item2, ends.Item1)) && InPlay(level))
                 {
                     yield return Wait.For(Draw(level, board, path.Cells));
@@ -199,6 +200,10 @@ public sealed class DemoPlayer : Behaviour
         done(Outcome.Lost);
     }
 
+    private static Board.SourceSink? NodeAt(BoardModel board, (int Row, int Column) place) => board.Cell(place.Row, place.Column)?.Node?.Source;
+
+    private static Vec3 AimAt(BoardModel board, (int Row, int Column) place) => PointerAim.At(board.Cell(place.Row, place.Column)!);
+
     /// <summary>The node pairs joined by completed paths, once per path.</summary>
     private static List<(Board.SourceSink?, Board.SourceSink?)> CompletePairs(LevelManager registry)
     {
@@ -215,9 +220,9 @@ public sealed class DemoPlayer : Behaviour
     }
 
     /// <summary>One path: to its first node, press, along its cells, a rest on the last node, let go.</summary>
-    private IEnumerator<Wait> Draw(SceneObject level, BoardReading board, IReadOnlyList<(int Row, int Column)> cells)
+    private IEnumerator<Wait> Draw(SceneObject level, BoardModel board, IReadOnlyList<(int Row, int Column)> cells)
     {
-        var first = board.Aim(cells[0].Row, cells[0].Column);
+        var first = AimAt(board, cells[0]);
         // The win card or a popup over the board takes presses; a player waits for it to go.
         while (InPlay(level) && UIInputDispatcher.TopmostButtonAt(Scene, ToScreen(first)) is not null)
         {
@@ -244,12 +249,12 @@ public sealed class DemoPlayer : Behaviour
     /// Held, along the cells' aims: one cell per frame at the headless pace; otherwise at <see cref="DemoPace.CellsPerSecond"/>,
     /// easing in and out over the whole path, through world points projected afresh each frame in case the camera moves.
     /// </summary>
-    private IEnumerator<Wait> DragAlong(SceneObject level, BoardReading board, IReadOnlyList<(int Row, int Column)> cells)
+    private IEnumerator<Wait> DragAlong(SceneObject level, BoardModel board, IReadOnlyList<(int Row, int Column)> cells)
     {
         var aims = new Vec3[cells.Count];
         for (var i = 0; i < cells.Count; i++)
         {
-            aims[i] = board.Aim(cells[i].Row, cells[i].Column);
+            aims[i] = AimAt(board, cells[i]);
         }
 
         if (pace.CellsPerSecond <= 0f)

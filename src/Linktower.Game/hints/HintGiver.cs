@@ -68,7 +68,7 @@ public sealed class HintGiver : Behaviour
             return HintShown.Nothing;
         }
 
-        var shown = Find(_level!, registry);
+        var shown = Find(registry);
         if (!shown.SameAs(_last))
         {
             Used++;
@@ -114,28 +114,34 @@ public sealed class HintGiver : Behaviour
         Message.Hide();
     }
 
-    private HintShown Find(SceneObject level, LevelManager registry)
+    private static HintShown Find(LevelManager registry)
     {
-        var reading = BoardReading.Of(level, registry);
-        if (reading is null)
+        var board = registry.Board;
+        var level = board.Definition;
+        if (board.Rows * board.Columns > SolverBoard.MAX_PLACES)
         {
             return HintShown.Nothing with { Message = NO_HINT };
         }
 
-        var advice = HintFinder.Find(reading.Level, [.. reading.Completed.Select(c => c.Path)]);
+        var completed = CompletedPaths.Of(board);
+        var advice = HintFinder.Find(level, [.. completed.Select(c => c.Path)]);
         switch (advice.Kind)
         {
             case HintKind.Path:
                 var path = advice.Path!;
-                return new HintShown(HintKind.Path, reading.Level.Nodes[path.From].Color, reading.CellsOf(path), "");
+                return new HintShown(HintKind.Path, level.Nodes[path.From].Color, CellsOf(board, path), "");
             case HintKind.TakeAway:
-                var (slot, laid) = reading.Completed[advice.TakeAway];
-                var color = reading.Level.Nodes[laid.From].Color;
-                return new HintShown(HintKind.TakeAway, color, reading.CellsOf(laid), $"Take away the {color.ToString().ToLowerInvariant()} path", slot);
+                var (slot, laid) = completed[advice.TakeAway];
+                var color = level.Nodes[laid.From].Color;
+                return new HintShown(HintKind.TakeAway, color, CellsOf(board, laid), $"Take away the {color.ToString().ToLowerInvariant()} path", slot);
             default:
                 return HintShown.Nothing with { Message = NO_HINT };
         }
     }
+
+    /// <summary>The scene cells a path of the board runs over, in its order.</summary>
+    private static List<GridField> CellsOf(BoardModel board, SolvedPath path) =>
+        [.. path.Cells.Select(place => board.Cell(place.Row, place.Column)!.Field)];
 
     private void Present(HintShown shown)
     {

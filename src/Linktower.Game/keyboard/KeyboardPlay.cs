@@ -88,7 +88,7 @@ public sealed class KeyboardPlay : Behaviour
         {
             // A player on the keys finds the cursor waiting on the next level's first node.
             _level = level;
-            _cursor = _showing && level is not null ? KeyboardBoard.NextTakeable(level, null) : null;
+            _cursor = _showing && level is not null ? Takeables.Next(level, null) : null;
             _held = false;
         }
 
@@ -124,7 +124,7 @@ public sealed class KeyboardPlay : Behaviour
         else if (IsOwnKey(input.KeysDown))
         {
             _showing = true;
-            _cursor ??= KeyboardBoard.NextTakeable(level, null);
+            _cursor ??= Takeables.Next(level, null);
             if (_cursor is not null)
             {
                 PointAt(ref input, level, taking: false);
@@ -139,7 +139,7 @@ public sealed class KeyboardPlay : Behaviour
         var cursor = _cursor!;
         if (keys.Contains(Key.Enter) || keys.Contains(Key.Space))
         {
-            if (KeyboardBoard.HasTakeable(level, cursor))
+            if (Takeables.Any(level, cursor))
             {
                 PointAt(ref input, level, taking: true);
                 input.PointerDown = true;
@@ -150,11 +150,11 @@ public sealed class KeyboardPlay : Behaviour
         }
         else if (keys.Contains(Key.Tab))
         {
-            _cursor = KeyboardBoard.NextTakeable(level, cursor) ?? cursor;
+            _cursor = Takeables.Next(level, cursor) ?? cursor;
         }
         else if (Step(keys) is var (dx, dz))
         {
-            _cursor = KeyboardBoard.Neighbour(level, cursor, dx, dz) ?? cursor;
+            _cursor = Takeables.Neighbour(level, cursor, dx, dz) ?? cursor;
         }
 
         PointAt(ref input, level, taking: false);
@@ -179,7 +179,7 @@ public sealed class KeyboardPlay : Behaviour
         }
         else
         {
-            if (Step(keys) is var (dx, dz) && KeyboardBoard.Neighbour(level, _cursor!, dx, dz) is { } next)
+            if (Step(keys) is var (dx, dz) && Takeables.Neighbour(level, _cursor!, dx, dz) is { } next)
             {
                 _cursor = next;
             }
@@ -210,7 +210,7 @@ public sealed class KeyboardPlay : Behaviour
         input.PointerUp = false;
         if (Scene.MainCamera is { } camera)
         {
-            var aim = KeyboardBoard.Aim(level, _cursor!, camera.Object.Position, taking);
+            var aim = KeyboardAim.At(level, _cursor!, camera.Object.Position, taking);
             var screen = camera.WorldToScreenPoint(aim);
             input.PointerPosition = new Vec2(screen.X, screen.Y);
         }

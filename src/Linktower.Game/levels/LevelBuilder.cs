@@ -12,7 +12,7 @@ namespace Linktower.Levels;
 /// <summary>
 /// Turns a level definition into a level template, whose tree is made when the level is first built in the scene.
 /// The root carries <see cref="WinLevel"/>, the <see cref="DragMove"/> that draws with the pointer on cells, nodes
-/// and end markers, and a fresh <see cref="LevelManager"/>; under it stand "Floor" (the blocks, whose first renderer
+/// and end markers, a fresh <see cref="LevelManager"/> and the <see cref="BoardModel"/> that keeps it; under it stand "Floor" (the blocks, whose first renderer
 /// is one cell wide, and the plate beneath them), "Grid" (the cells on layer "Floor", each with a collider from the
 /// base to its top and a rigid body) and "Lines" (the nodes on layer "SourceSink"). A level with a tutorial also
 /// carries its <see cref="TutorialManager"/>, watching the named nodes, and the hand's canvas.
@@ -62,6 +62,7 @@ public static class LevelBuilder
         drag.pathTrailTemplate = art.PathPiece;
         drag.pathTrailEndTemplate = art.PathEnd;
         root.AddComponent<LevelManager>().howManyColors = level.HowManyColors;
+        root.AddComponent<BoardModel>().Definition = level;
         var tutorial = level.TutorialNodes;
         if (tutorial.Count > 0)
         {
@@ -72,7 +73,9 @@ public static class LevelBuilder
         return root;
     }
 
-    private static string NodeName(char letter) => "Node " + letter;
+    public static string NodeName(char letter) => "Node " + letter;
+
+    public static string CellName(int row, int column) => string.Create(CultureInfo.InvariantCulture, $"Cell {row} {column}");
 
     /// <summary>The block under a cell, from the base up to the tile.</summary>
     private static void AddBlock(SceneObject floor, Vec3 position, BoardPalette palette)
@@ -94,7 +97,7 @@ public static class LevelBuilder
     /// <summary>A cell: its tile is its first renderer (one cell wide, the size its neighbour rays step by).</summary>
     private static void AddCell(SceneObject grid, int row, int column, Vec3 position, BoardPalette palette)
     {
-        var cell = grid.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Cell {row} {column}"));
+        var cell = grid.CreateChild(CellName(row, column));
         cell.Layer = Layers.FLOOR_INT;
         cell.LocalPosition = position;
         cell.AddComponent<GridField>();

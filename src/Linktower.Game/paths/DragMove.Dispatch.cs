@@ -126,7 +126,7 @@ public sealed partial class DragMove
         if (onMarker)
         {
             // The path goes on from its end: the moving end left by whatever was drawn since is elsewhere.
-            registry.paths[cur].Remove(hit.Object);
+            Board.TakeOff(cur, hit.Object);
             Scene.Destroy(hit.Object);
             MovePrevTo(hit.Object.Position);
         }
@@ -234,13 +234,7 @@ public sealed partial class DragMove
             return;
         }
 
-        node.pathIndex = cur;
-        node.gridField!.pathIndex = cur;
-        foreach (var laid in registry.paths[cur])
-        {
-            laid.GetComponentInParent<GridField>()?.pathIndex = cur;
-        }
-
+        Board.Claim(node, cur);
         Log("wszedlem tutaj");
         FinishPath(hit);
     }
@@ -274,7 +268,6 @@ public sealed partial class DragMove
             return;
         }
 
-        start.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(start);
-        RefreshDots(start, start);
+        Board.RecountAndShow(start);
     }
 }

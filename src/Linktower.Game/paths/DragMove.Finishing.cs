@@ -43,18 +43,9 @@ public sealed partial class DragMove
         }
 
         InstantiatePathTrail(hit);
-        node.pathIndex = cur;
-        node.gridField!.pathIndex = cur;
-        nodes.Add(node);
+        Board.Complete(cur, node);
         var start = nodes[0]!;
         var end = nodes[1]!;
-        end.currentValueOfHowManyPathsFromThisSphere++;
-        start.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(start);
-        end.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(end);
-        RefreshDots(end, end);
-        RefreshDots(start, start);
-        end.closedFlow = true;
-        start.closedFlow = true;
         registry.ShakePath(cur);
         if (end.currentValueOfHowManyPathsFromThisSphere > end.maxValueOfPaths)
         {
@@ -118,8 +109,7 @@ public sealed partial class DragMove
         if (wasOpen && crossedNodes is [{ } crossedStart] && registry.paths[crossed].Count == 0)
         {
             // An open path cut away whole no longer counts for its start node, whose dots must say so.
-            crossedStart.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(crossedStart);
-            RefreshDots(crossedStart, crossedStart);
+            Board.RecountAndShow(crossedStart);
         }
 
         AddTrailEnd(crossed, colour);

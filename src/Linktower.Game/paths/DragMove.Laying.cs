@@ -30,12 +30,9 @@ public sealed partial class DragMove
         SetVariables(hit, piece);
         var registry = Registry;
         var laid = registry.paths[cur];
-        laid.Add(piece);
         if (!didPlayerBuildAnything && hit.Object.Layer == Layers.FLOOR_INT)
         {
-            var start = registry.startAndEndNodes[cur][0]!;
-            start.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(start);
-            RefreshDots(start, start);
+            Board.RecountAndShow(registry.startAndEndNodes[cur][0]!);
             didPlayerBuildAnything = true;
         }
 

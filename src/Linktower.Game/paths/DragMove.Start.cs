@@ -18,15 +18,14 @@ public sealed partial class DragMove
     {
         var registry = Registry;
         var node = hit.Object.GetComponent<SourceSink>()!;
-        node.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(node);
+        Board.Recount(node);
         Log("Wybieram kolor");
         currentColor = node.color;
         pathTrailTemplate.Root.GetComponent<ChooseColoro>()!.PickColor((int)currentColor);
         if (node.pathIndex == -1 && howmanyIndexesGiven + 1 < registry.howManyColors)
         {
             howmanyIndexesGiven++;
-            node.pathIndex = howmanyIndexesGiven;
-            node.gridField!.pathIndex = howmanyIndexesGiven;
+            Board.MarkNode(node, howmanyIndexesGiven);
             currentPathIndex = howmanyIndexesGiven;
             SetVariables(hit, hit.Object);
         }
@@ -43,7 +42,7 @@ public sealed partial class DragMove
         var endRecord = end.GetComponent<SourceSink>()!;
         endRecord.color = node.color;
         endRecord.pathIndex = currentPathIndex;
-        node.pathIndex = currentPathIndex;
+        Board.AssignSlot(node, currentPathIndex);
     }
 
     /// <summary>The slot a pressed node draws in: its own open path's, else a free one; false when there is none.</summary>
@@ -53,9 +52,8 @@ public sealed partial class DragMove
         var cur = currentPathIndex;
         if (cur >= 0 && registry.startAndEndNodes[cur].Contains(node) && registry.CheckIfThatPathIsFinished(node, cur))
         {
-            var start = registry.startAndEndNodes[cur][0]!;
-            start.currentValueOfHowManyPathsFromThisSphere = registry.CountPathsThatNodeIsIn(start);
-            RefreshDots(node, start);
+            // The slot lists only this node: it is the path's start.
+            Board.RecountAndShow(node);
             return true;
         }
 
@@ -80,72 +78,41 @@ public sealed partial class DragMove
                 return false;
             }
 
-            node.gridField!.pathIndex = currentPathIndex;
-            var nodes = registry.startAndEndNodes[currentPathIndex];
-            if (!nodes.Contains(node))
-            {
-                nodes.Add(node);
-                nodes[0]!.currentValueOfHowManyPathsFromThisSphere++;
-                RefreshDots(node, nodes[0]!);
-            }
+            Board.MarkNode(node, currentPathIndex);
+            Board.ListNode(currentPathIndex, node);
         }
 
         return true;
     }
 
     /// <summary>
-    /// Marks the cell under <paramref name="hit"/> (or under the hit node) as holding the current path, parents
-    /// <paramref name="go"/> to it unless it is the pressed node itself, and moves prev there.
+    /// Marks the cell under <paramref name="hit"/> (or under the hit node) as holding the current path and moves prev
+    /// there; <paramref name="go"/>, unless it is the pressed node itself, is the piece laid on that cell for the slot.
     /// </summary>
     public void SetVariables(RayHit hit, SceneObject go)
     {
-        var cell = hit.Object.GetComponent<GridField>();
-        if (cell is null)
+        var cell = hit.Object.GetComponent<GridField>() ?? hit.Object.GetComponent<SourceSink>()!.gridField!;
+        if (go.Layer == Layers.SOURCE_SINK_INT)
         {
-            cell = hit.Object.GetComponent<SourceSink>()!.gridField!;
-            Take(cell);
-            if (go.Layer != Layers.SOURCE_SINK_INT)
-            {
-                go.SetParent(cell.Object);
-            }
+            Board.TakeCell(cell, currentPathIndex, currentColor);
         }
         else
         {
-            Take(cell);
-            go.SetParent(cell.Object);
+            Board.Lay(currentPathIndex, cell, go, currentColor);
         }
 
         MovePrevTo(hit.Object.Position);
     }
 
-    private void Take(GridField cell)
-    {
-        cell.isItTaken = true;
-        cell.pathIndex = currentPathIndex;
-        cell.color = currentColor;
-    }
-
     /// <summary>The current slot lists <paramref name="node"/> (added to the load of its first node when new to it).</summary>
     private void ListAsStartNode(SourceSink node)
     {
-        var nodes = Registry.startAndEndNodes[currentPathIndex];
-        if (!nodes.Contains(node))
-        {
-            nodes.Add(node);
-            nodes[0]!.currentValueOfHowManyPathsFromThisSphere++;
-            RefreshDots(node, nodes[0]!);
-        }
-
+        Board.ListNode(currentPathIndex, node);
         Log("Dopisalem zrodlo do startEndNodes, a indeks tego nodea: " + currentPathIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The current slot's first node holds the path's flow, and its cell is taken.</summary>
-    private void CloseStartNode()
-    {
-        var start = Registry.startAndEndNodes[currentPathIndex][0]!;
-        start.closedFlow = true;
-        start.gridField!.isItTaken = true;
-    }
+    private void CloseStartNode() => Board.CloseStart(currentPathIndex);
 
     /// <summary>Leaves an end marker, coloured <paramref name="colour"/>, at the last object of slot <paramref name="slot"/>, if it has one.</summary>
     public void AddTrailEnd(int slot, SourceSinkColor colour)
@@ -164,7 +131,7 @@ public sealed partial class DragMove
         // Under the level, on no cell: it goes with the level, and frees no cell when it is removed.
         var last = laid[^1].Position;
         var marker = Scene.Instantiate(pathTrailEndTemplate, new Vec3(last.X, yHeight, last.Z), Quat.Identity, Object);
-        laid.Add(marker);
+        Board.AddEndMarker(slot, marker);
         currentPathTrailEnd.Add(marker);
     }
 }

@@ -84,6 +84,9 @@ public sealed partial class DragMove : Behaviour
 
     private static LevelManager Registry => LevelManager.instance;
 
+    /// <summary>The board model beside the registry: every change of path state goes through it.</summary>
+    private static BoardModel Board => Registry.Board;
+
     /// <summary>prev ← (x, path height, z) of <paramref name="position"/>.</summary>
     private void MovePrevTo(Vec3 position) => previousPathTrailPosition = new Vec3(position.X, PathY, position.Z);
 
@@ -111,7 +114,4 @@ public sealed partial class DragMove : Behaviour
     }
 
     private void Log(string line) => Scene.Log.Info(line);
-
-    private void RefreshDots(SourceSink node, SourceSink with) =>
-        node.GetComponent<NumberOfConnections>()!.ChooseDotsNumber(with.maxValueOfPaths - with.currentValueOfHowManyPathsFromThisSphere);
 }

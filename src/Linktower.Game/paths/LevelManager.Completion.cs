@@ -51,7 +51,8 @@ public sealed partial class LevelManager
         var configuration = GameplayConfiguration.instance!;
         var m = configuration.finishPathSizeMultipler;
         var laid = paths[currentIndex];
-        var sequence = Scene.Tweens.Sequence();
+        // Kept with the registry: it ends with the level, and a board restored from a snapshot stops it.
+        var sequence = Scene.Tweens.Sequence(this);
         var step = configuration.pathCreateAnimationDuration / laid.Count;
         var squashed = squash ? 1f / m : 1f;
         foreach (var o in laid)

@@ -30,13 +30,11 @@ public sealed partial class LevelManager
         }
 
         roadIsCut = false;
-        indexesOfCutPath[colorIndex] = from;
+        Board.RecordCut(colorIndex, from);
         PlayDisconnection(colorIndex);
         for (var i = laid.Count - 1; i >= from && i > 0; i--)
         {
-            FreeCell(laid[i]);
-            Dissolve(laid[i]);
-            laid.RemoveAt(i);
+            Dissolve(Board.TakeOff(colorIndex, i));
         }
 
         roadIsCut = true;
@@ -55,20 +53,11 @@ public sealed partial class LevelManager
         }
 
         roadIsCut = false;
-        indexesOfCutPath[colorIndex] = from;
+        Board.RecordCut(colorIndex, from);
         PlayDisconnection(colorIndex);
         GameSounds.PlayCut(Scene);
         RemoveLaidObjects(colorIndex, from);
-        var nodes = startAndEndNodes[colorIndex];
-        if (nodes.Count == 2 && nodes[1] is { } end && !end.IsMissing())
-        {
-            Release(end, colorIndex);
-            RefreshCounter(nodes[0]!);
-            nodes[1] = null;
-            nodes.RemoveAt(1);
-            RefreshCounter(end);
-        }
-
+        Board.DetachEnd(colorIndex);
         roadIsCut = true;
     }
 
@@ -77,26 +66,7 @@ public sealed partial class LevelManager
     {
         // Kept word for word in Polish, like the game's other diagnostic lines: log readers match it.
         Scene.Log.Info("Wyczyscilem dla: " + colorIndex.ToString(CultureInfo.InvariantCulture));
-        var nodes = startAndEndNodes[colorIndex];
-        if (nodes.Count == 2 && !nodes[0].IsMissing() && !nodes[1].IsMissing())
-        {
-            var start = nodes[0]!;
-            Release(start, colorIndex);
-            nodes[0] = null;
-            RefreshCounter(start);
-            var end = nodes[1]!;
-            Release(end, colorIndex);
-            nodes.Clear();
-            RefreshCounter(end);
-        }
-        else if (paths[colorIndex].Count >= 2 && nodes.Count == 1)
-        {
-            var start = nodes[0]!;
-            Release(start, colorIndex);
-            nodes[0] = null;
-            RefreshCounter(start);
-            nodes.Clear();
-        }
+        Board.ReleaseNodes(colorIndex);
 
         // A lone first piece is the drawing's own restart, laid and taken again while the pointer rests on the node: no sound.
         if (paths[colorIndex].Count >= 2)
@@ -129,11 +99,9 @@ public sealed partial class LevelManager
     /// <summary>Removes positions from the last down to <paramref name="from"/>; position 0 goes at once, the rest dissolve.</summary>
     private void RemoveLaidObjects(int colorIndex, int from)
     {
-        var laid = paths[colorIndex];
-        for (var i = laid.Count - 1; i >= from; i--)
+        for (var i = paths[colorIndex].Count - 1; i >= from; i--)
         {
-            var removed = laid[i];
-            FreeCell(removed);
+            var removed = Board.TakeOff(colorIndex, i);
             if (i == 0)
             {
                 Scene.DestroyImmediate(removed);
@@ -142,8 +110,6 @@ public sealed partial class LevelManager
             {
                 Dissolve(removed);
             }
-
-            laid.RemoveAt(i);
         }
     }
 
@@ -154,16 +120,6 @@ public sealed partial class LevelManager
         {
             nodes[0]!.Play(SourceSink.NODE_DISCONNECTION);
             nodes[1]!.Play(SourceSink.NODE_DISCONNECTION);
-        }
-    }
-
-    /// <summary>The cell a piece lies on gives itself back; an end marker lies on no cell.</summary>
-    private static void FreeCell(SceneObject laid)
-    {
-        if (laid.GetComponentInParent<GridField>() is { } cell)
-        {
-            cell.isItTaken = false;
-            cell.pathIndex = -1;
         }
     }
 
@@ -181,20 +137,5 @@ public sealed partial class LevelManager
         var scale = laid.LocalScale;
         laid.TweenScale(new Vec3(scale.X, 0f, 0f), GameplayConfiguration.instance!.singlePathDissolution)
             .OnComplete(() => DestroyPath(laid));
-    }
-
-    /// <summary>The node leaves slot <paramref name="colorIndex"/>: its flow opens and its cell is free again.</summary>
-    private void Release(SourceSink node, int colorIndex)
-    {
-        node.closedFlow = false;
-        node.gridField!.isItTaken = false;
-        node.pathIndex = FindIndexOnDifferentPath(node, colorIndex);
-        node.gridField.pathIndex = FindIndexOnDifferentPath(node, colorIndex);
-    }
-
-    private void RefreshCounter(SourceSink node)
-    {
-        node.currentValueOfHowManyPathsFromThisSphere = CountPathsThatNodeIsIn(node);
-        node.GetComponent<NumberOfConnections>()!.ChooseDotsNumber(node.maxValueOfPaths - node.currentValueOfHowManyPathsFromThisSphere);
     }
 }

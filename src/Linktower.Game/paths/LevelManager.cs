@@ -29,6 +29,11 @@ public sealed partial class LevelManager : SingletonBehaviour<LevelManager>
     /// <summary>A slot path drawing takes for its next path when 0 or more; only the scene data sets it.</summary>
     public int freeIndex = -1;
 
+    private BoardModel? _board;
+
+    /// <summary>The level's board model, beside the registry on the level's root: the only writer of the lists above.</summary>
+    public BoardModel Board => _board ??= GetComponent<BoardModel>()!;
+
     protected override void Awake()
     {
         var n = howManyColors;

@@ -11,6 +11,9 @@ namespace Linktower.Solver;
 /// </summary>
 internal sealed class SolverBoard
 {
+    /// <summary>The most places a board may have: one bit each in a 64-bit mask, less the sign's.</summary>
+    public const int MAX_PLACES = 63;
+
     private readonly ulong[] _neighbours;
     private readonly ulong _notFirstColumn;
     private readonly ulong _notLastColumn;

@@ -148,7 +148,7 @@ public sealed class KeyboardPlayTests
     {
         using var byPointer = PointerFixture.Load(BOARD);
         byPointer.Play("p11 m12 m13 r p03");
-        var beside = byPointer.Aim(1, 3) + new Vec3(KeyboardBoard.BESIDE_MARKER, 0f, 0f);
+        var beside = byPointer.Aim(1, 3) + new Vec3(KeyboardAim.BESIDE_MARKER, 0f, 0f);
         byPointer.Host.MoveTo(beside);
         byPointer.Play("m23 r");
         using var byKeys = PointerFixture.Load(BOARD);

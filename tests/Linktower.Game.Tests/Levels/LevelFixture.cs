@@ -57,15 +57,15 @@ public sealed class LevelFixture : IDisposable
     public int ShownDots(char letter) =>
         Array.FindIndex(Node(letter).GetComponent<NumberOfConnections>()!.dotsNumber, d => d.ActiveSelf);
 
-    /// <summary>A path of slot <paramref name="slot"/> starts at a node: it is listed first and its cell is taken.</summary>
+    public BoardModel Board => Manager.Board;
+
+    /// <summary>A path of slot <paramref name="slot"/> starts at a node, as a press starts it: listed first, holding the flow, its cell taken.</summary>
     public void Begin(int slot, char letter)
     {
         var node = Node(letter);
-        Manager.startAndEndNodes[slot].Add(node);
-        node.pathIndex = slot;
-        node.closedFlow = true;
-        node.gridField!.isItTaken = true;
-        node.gridField.pathIndex = slot;
+        Board.MarkNode(node, slot);
+        Board.ListNode(slot, node);
+        Board.CloseStart(slot);
     }
 
     /// <summary>Lays a piece of slot <paramref name="slot"/> on a cell, parented to it, and registers it.</summary>
@@ -73,10 +73,7 @@ public sealed class LevelFixture : IDisposable
     {
         var cell = Cell(row, column);
         var piece = Scene.Instantiate(Art.PathPiece, cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f), Quat.Identity);
-        piece.SetParent(cell.Object);
-        cell.isItTaken = true;
-        cell.pathIndex = slot;
-        Manager.paths[slot].Add(piece);
+        Board.Lay(slot, cell, piece, (SourceSinkColor)piece.GetComponent<ChooseColoro>()!.color);
         return piece;
     }
 
@@ -85,20 +82,12 @@ public sealed class LevelFixture : IDisposable
     {
         var last = Manager.paths[slot][^1].Position;
         var marker = Scene.Instantiate(Art.PathEnd, new Vec3(last.X, BoardGeometry.CELL_TOP, last.Z), Quat.Identity);
-        Manager.paths[slot].Add(marker);
+        Board.AddEndMarker(slot, marker);
         return marker;
     }
 
-    /// <summary>The path of slot <paramref name="slot"/> reaches a node: it is listed second, and both loads are recounted and shown.</summary>
-    public void Complete(int slot, char letter)
-    {
-        Begin(slot, letter);
-        foreach (var node in Manager.startAndEndNodes[slot])
-        {
-            node!.currentValueOfHowManyPathsFromThisSphere = Manager.CountPathsThatNodeIsIn(node);
-            node.GetComponent<NumberOfConnections>()!.ChooseDotsNumber(node.maxValueOfPaths - node.currentValueOfHowManyPathsFromThisSphere);
-        }
-    }
+    /// <summary>The path of slot <paramref name="slot"/> reaches a node, as path drawing completes it: listed second, both loads recounted and shown.</summary>
+    public void Complete(int slot, char letter) => Board.Complete(slot, Node(letter));
 
     /// <summary>Runs frames until every counter has finished its requests.</summary>
     public void SettleCounters() => Host.RunSeconds(1.5);

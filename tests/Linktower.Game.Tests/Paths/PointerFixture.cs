@@ -41,6 +41,8 @@ public sealed class PointerFixture : IDisposable
 
     public DragMove Drag => Level.GetComponent<DragMove>()!;
 
+    public BoardModel Board => Level.GetComponent<BoardModel>()!;
+
     public static PointerFixture Load(string text, int floorsDown = 0) => new([LevelParser.Parse("test.level", text)], floorsDown);
 
     /// <summary>Levels written in the test, played in turn from the first.</summary>
@@ -56,13 +58,7 @@ public sealed class PointerFixture : IDisposable
     public GridField Cell(int row, int column) => Level.FindChild(WinLevel.GRID)!.FindChild($"Cell {row} {column}")!.GetComponent<GridField>()!;
 
     /// <summary>Where the pointer aims for a cell: the node's top when one stands there, else the tile's.</summary>
-    public Vec3 Aim(int row, int column)
-    {
-        var cell = Cell(row, column);
-        return cell.sourceSink is { } node
-            ? node.Object.Position + new Vec3(0f, NodeFactory.HEIGHT, 0f)
-            : cell.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f);
-    }
+    public Vec3 Aim(int row, int column) => PointerAim.At(Board.Cell(row, column)!);
 
     public void Press(int row, int column) => Host.PressAt(Aim(row, column));
 
@@ -81,7 +77,7 @@ public sealed class PointerFixture : IDisposable
 
     /// <summary>The cells, as "row column", that the slot's laid objects lie on, in order; an end marker is "end".</summary>
     public List<string> SlotCells(int slot) =>
-        [.. Registry.paths[slot].Select(o => o.GetComponentInParent<GridField>() is { } cell ? cell.Object.Name["Cell ".Length..] : "end")];
+        [.. Board.Slots[slot].Laid.Select(o => o.IsMarker ? "end" : $"{o.Row} {o.Column}")];
 
     /// <summary>The slot's nodes by letter, in joining order.</summary>
     public string SlotNodes(int slot) => string.Concat(Registry.startAndEndNodes[slot].Select(n => n is null ? "?" : n.Object.Name[^1..]));
