@@ -130,6 +130,7 @@ public sealed class DesktopHost : IDisposable
             windowAsked = true;
             OpenWindow(options);
             (Scene, var geometry) = composing.GetAwaiter().GetResult();
+            Scene.MakeActive();
             buttonHook.GetAwaiter().GetResult();
             if (!_input.HookButtonEvents())
             {
