@@ -18,8 +18,9 @@ internal static class LargestLevelGame
         level = levels[largest];
 
         Directory.CreateDirectory(data);
-        PlayerProgressHelper.DataDirectory = data;
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = largest });
+        // Written before the game runs, as a player's earlier run left it.
+        var save = new ProgressFile { DataDirectory = data };
+        save.Save(new PlayerProgress { Level = largest });
         var host = new HeadlessHost();
         manager = GameScene.Compose(host.Scene, GameSceneServices.ForProgram(data, content, host.Scene.Log));
         host.RunSeconds(1); // the menu takes clicks once it has faded in

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Linktower.Board;
-using Linktower.Engine.Assets;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
+using Linktower.Game;
 using Linktower.Levels;
 
 namespace Linktower.Benchmarks;
@@ -23,7 +23,7 @@ public class LevelBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        AssetFolder.Library = new AssetLibrary(new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        ConfigurationAssets.UseContent(_host.Scene, Path.Combine(AppContext.BaseDirectory, "content"));
         _largest = LevelLoader.LoadAll(_folder).MaxBy(t => t.Root.FindChild(WinLevel.GRID)!.Children.Count)!;
     }
 

@@ -32,14 +32,11 @@ internal static partial class GameScene
     public static GameManager Compose(Scene scene, GameSceneServices services)
     {
         Json.Metadata = GameJsonContext.Default;
-        PlayerProgressHelper.DataDirectory = services.DataDirectory;
-        PlayerProgressHelper.TellPlayer = services.TellPlayer;
-        ColourBlindAid.Load(services.DataDirectory, scene.Log, services.TellPlayer);
-        AssetFolder.Library = new AssetLibrary(new ContentFolder(services.ContentFolder));
+        var configuration = AddGameState(scene, services);
         // The level files and the configuration need nothing of each other, so they load side by side.
         var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;
-        ConfigurationCheck.All(AssetFolder.Library.Content);
-        var privacyStatement = PrivacyStatement.Load(AssetFolder.Library.Content);
+        ConfigurationCheck.All(configuration.Library.Content);
+        var privacyStatement = PrivacyStatement.Load(configuration.Library.Content);
         var levels = LevelsConfiguration.instance!;
         levels.AllLevels = [.. services.Levels ?? contentLevels!.GetAwaiter().GetResult()];
         var gameplay = GameplayConfiguration.instance!;
@@ -58,6 +55,17 @@ internal static partial class GameScene
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);
         return manager;
+    }
+
+    /// <summary>
+    /// What one game keeps while it runs, kept on its scene, where the game's static names find it: the save file, the
+    /// colour-blind switch and the configuration read from the content. Returns the configuration.
+    /// </summary>
+    public static ConfigurationAssets AddGameState(Scene scene, GameSceneServices services)
+    {
+        scene.SetService(new ProgressFile { DataDirectory = services.DataDirectory, TellPlayer = services.TellPlayer });
+        scene.SetService(new ColourBlindSwitch()).Load(services.DataDirectory, scene.Log, services.TellPlayer);
+        return ConfigurationAssets.UseContent(scene, services.ContentFolder);
     }
 
     private static void SetEnvironment(Scene scene)

@@ -1,2 +1,3 @@
-// The game keeps process-wide state (the event bus, singletons, configuration caches): its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game keeps its state on its own scene, so the tests run side by side. The few that change what the
+// engine keeps for the whole process join the collection below, which runs alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

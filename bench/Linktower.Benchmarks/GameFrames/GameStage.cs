@@ -23,11 +23,12 @@ internal sealed class GameStage : IDisposable
     public GameStage(GameScenario scenario, bool holdHalfWay = true)
     {
         Scenario = scenario;
-        PlayerProgressHelper.DataDirectory = _data;
+        // Written before the game runs, as a player's earlier run left it.
+        var save = new ProgressFile { DataDirectory = _data };
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         if (scenario != GameScenario.Menu)
         {
-            PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = LargestLevel(content) });
+            save.Save(new PlayerProgress { Level = LargestLevel(content) });
         }
 
         _events = new Services.GameEventFile(_data, new DebugLog());

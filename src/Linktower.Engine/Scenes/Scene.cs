@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Linktower.Engine.Animation;
 using Linktower.Engine.Audio;
@@ -21,6 +22,9 @@ public sealed partial class Scene
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> _overrides = new();
 
+    /// <summary>The running scene of each thread, flowing into the tasks and threads started from it.</summary>
+    private static readonly AsyncLocal<Scene?> _running = new();
+
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _updaters = [];
@@ -28,6 +32,7 @@ public sealed partial class Scene
     private readonly List<Component> _appListeners = [];
     private readonly List<IGameTimeAnimated> _animated = [];
     private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<Type, object> _services = [];
     private long _nextOrder;
     private bool _listsNeedCompaction;
 
@@ -47,8 +52,22 @@ public sealed partial class Scene
         Active = this;
     }
 
-    /// <summary>The scene the game runs in: the one created or run most recently. Only static game code needs it.</summary>
-    public static Scene Active { get; private set; } = null!;
+    /// <summary>
+    /// The scene the game runs in, on this thread: the one whose frame or pause or quit hooks run here, else the one
+    /// created here most recently; tasks and threads started here see it too. Scenes run side by side on other threads
+    /// (tests do) each have their own, so no thread sees another's. Only static game code needs it.
+    /// </summary>
+    public static Scene Active
+    {
+        get => _running.Value!;
+        private set => _running.Value = value;
+    }
+
+    /// <summary>
+    /// Makes this the running scene of the calling thread, as its frames and hooks do: for a host that made it on
+    /// another thread, so that code reading <see cref="Active"/> between frames finds it there.
+    /// </summary>
+    public void MakeActive() => Active = this;
 
     public GameTime Time { get; } = new();
 
@@ -243,9 +262,34 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>The service of type <typeparamref name="T"/> the game keeps on this scene (<see cref="SetService{T}"/>), or none.</summary>
+    public T? GetService<T>()
+        where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>
+    /// Keeps <paramref name="service"/> on this scene as its one <typeparamref name="T"/>, replacing any before it (none
+    /// removes it): the game hangs here what belongs to one running game, which the engine knows nothing of.
+    /// </summary>
+    [return: NotNullIfNotNull(nameof(service))]
+    public T? SetService<T>(T? service)
+        where T : class
+    {
+        if (service is null)
+        {
+            _services.Remove(typeof(T));
+        }
+        else
+        {
+            _services[typeof(T)] = service;
+        }
+
+        return service;
+    }
+
     /// <summary>Tells components that the app was paused (true) or resumed (false), in creation order.</summary>
     public void NotifyPause(bool paused)
     {
+        Active = this;
         foreach (var component in _appListeners.ToArray())
         {
             if (!component.IsDestroyed)
@@ -258,6 +302,7 @@ public sealed partial class Scene
     /// <summary>Runs the quit hooks, in creation order.</summary>
     public void NotifyQuit()
     {
+        Active = this;
         foreach (var component in _appListeners.ToArray())
         {
             if (!component.IsDestroyed)

@@ -20,8 +20,6 @@ public sealed class GameAudio : Behaviour
 
     private const int SET_COUNT = 20;
 
-    private static GameAudio? _cached;
-
     private string[][] _setNames = [.. Enumerable.Repeat(Array.Empty<string>(), SET_COUNT)];
     private readonly AudioClip[]?[] _sets = new AudioClip[SET_COUNT][];
     private readonly int[] _nextInSet = new int[SET_COUNT];
@@ -63,12 +61,8 @@ public sealed class GameAudio : Behaviour
     /// <summary>The scene's player, or none (a scene made without one stays silent).</summary>
     public static GameAudio? Of(Scene scene)
     {
-        if (_cached.IsMissing() || _cached!.Object.Scene != scene)
-        {
-            _cached = scene.FindFirst<GameAudio>();
-        }
-
-        return _cached;
+        var kept = scene.GetService<GameAudio>();
+        return kept.IsMissing() ? scene.SetService(scene.FindFirst<GameAudio>()) : kept;
     }
 
     /// <summary>Plays the next clip of sound set <paramref name="set"/> at <paramref name="pitch"/>, unless the sound switch is off.</summary>

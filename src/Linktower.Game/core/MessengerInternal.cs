@@ -1,4 +1,5 @@
 using System.Text;
+using Linktower.Engine.Scenes;
 
 namespace Linktower.Core;
 
@@ -6,19 +7,30 @@ namespace Linktower.Core;
 /// The event bus's table and checks, shared by the four <c>Messenger</c> fronts. Each event name is bound to one
 /// listener type (its delegate type); adding, removing or broadcasting with another type is refused with the bus's
 /// own exceptions, which nothing catches. Main thread only: there are no locks.
+/// The table is kept by the scene running on the calling thread, one for the game's whole run; code that runs in no
+/// scene shares one table of the process. So scenes run side by side on several threads (tests do) never hear each
+/// other's broadcasts, nor see each other's entries, checks and mode: each behaves as the one game's bus.
 /// </summary>
 public static class MessengerInternal
 {
+    private static readonly Table _outsideScenes = new();
+
     /// <summary>
     /// Event name (ordinal) to its listeners in registration order, all of one delegate type. A name has an entry
     /// exactly while a listener is registered under it; only an added null listener leaves an empty entry.
     /// </summary>
-    internal static readonly Dictionary<string, List<Delegate>> eventTable = new(StringComparer.Ordinal);
+#pragma warning disable IDE1006 // Named as the bus names it.
+    internal static Dictionary<string, List<Delegate>> eventTable => Running.Entries;
+#pragma warning restore IDE1006
 
-#pragma warning disable CA2211 // A writable switch by design; nothing in the game changes it.
-    /// <summary>The mode of broadcasts that name none.</summary>
-    public static MessengerMode DEFAULT_MODE = MessengerMode.DONT_REQUIRE_LISTENER;
-#pragma warning restore CA2211
+    /// <summary>The mode of broadcasts that name none; writable, though nothing in the game changes it.</summary>
+    public static MessengerMode DEFAULT_MODE
+    {
+        get => Running.DefaultMode;
+        set => Running.DefaultMode = value;
+    }
+
+    private static Table Running => Scene.Active is { } scene ? scene.GetService<Table>() ?? scene.SetService(new Table()) : _outsideScenes;
 
     /// <summary>Checks <paramref name="callback"/> against the event's signature, then appends it; duplicates are kept.</summary>
     public static void AddListener(string eventType, Delegate callback)
@@ -144,6 +156,14 @@ public static class MessengerInternal
         var name = new StringBuilder(type.Name, 0, type.Name.IndexOf('`', StringComparison.Ordinal), 64);
         name.Append('<').AppendJoin(", ", type.GetGenericArguments().Select(TypeName)).Append('>');
         return name.ToString();
+    }
+
+    /// <summary>The table and the mode of one scene, made when the scene first uses the bus.</summary>
+    private sealed class Table
+    {
+        public Dictionary<string, List<Delegate>> Entries { get; } = new(StringComparer.Ordinal);
+
+        public MessengerMode DefaultMode { get; set; } = MessengerMode.DONT_REQUIRE_LISTENER;
     }
 
     /// <summary>An add or a remove that does not fit the table.</summary>

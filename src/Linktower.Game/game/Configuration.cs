@@ -4,17 +4,18 @@ namespace Linktower.Game;
 
 /// <summary>
 /// The base of the tuning records kept with the game's content: each concrete class is one JSON asset named after
-/// its type in the asset folder "_Configuration", loaded on first use and cached (<see cref="Configuration{T}"/>).
+/// its type in the asset folder "_Configuration", loaded on first use and cached (<see cref="Configuration{T}"/>), by
+/// each running game for itself (<see cref="ConfigurationAssets"/>).
 /// </summary>
 public abstract class Configuration
 {
     public const string FOLDER = AssetFolder.CONFIGURATION;
 
-    /// <summary>The first asset of type <typeparamref name="T"/> in "_Configuration", or none.</summary>
+    /// <summary>The first asset of type <typeparamref name="T"/> in "_Configuration" of the running game's content, or none.</summary>
     public static T? Load<T>()
         where T : Configuration
     {
-        var assets = AssetFolder.LoadAll<T>(FOLDER);
+        var assets = ConfigurationAssets.RunningLibrary.LoadAll<T>(FOLDER);
         return assets.Count > 0 ? assets[0] : null;
     }
 
@@ -32,7 +33,7 @@ public abstract class Configuration
 
     /// <summary>Starts loading the asset "_Configuration/" + the type's name without "Configuration" (e.g. "_Configuration/Gameplay").</summary>
     public static AssetLoad<T> LoadAsync<T>()
-        where T : Configuration => AssetFolder.LoadAsync<T>(AssetPath(typeof(T)));
+        where T : Configuration => ConfigurationAssets.RunningLibrary.LoadAsync<T>(AssetPath(typeof(T)));
 
     public static string AssetPath(Type type) => FOLDER + "/" + type.Name.Replace("Configuration", "", StringComparison.Ordinal);
 }
@@ -41,31 +42,27 @@ public abstract class Configuration
 public abstract class Configuration<T> : Configuration
     where T : Configuration<T>
 {
-    private static T? _instance;
-
-    /// <summary>The library the cached asset came from: pointing the asset folder at other content unloads it.</summary>
-    private static AssetLibrary? _loadedFrom;
-
 #pragma warning disable IDE1006 // The accessor keeps the name the rest of the game knows it by.
-    /// <summary>The cached asset, loaded on first read; none while the content has no such asset (each read then looks again).</summary>
+    /// <summary>
+    /// The running game's asset, loaded on first read; none while the content has no such asset (each read then looks
+    /// again). Where no scene runs, each read loads it from the engine's asset folder.
+    /// </summary>
     public static T? instance
 #pragma warning restore IDE1006
     {
         get
         {
-            if (_instance is null || _loadedFrom != AssetFolder.Library)
+            var assets = ConfigurationAssets.Running;
+            if (assets?.Cached<T>() is { } cached)
             {
-                _instance = Load<T>();
-                _loadedFrom = AssetFolder.Library;
+                return cached;
             }
 
-            return _instance;
+            var loaded = Load<T>();
+            assets?.Keep(loaded);
+            return loaded;
         }
 
-        set
-        {
-            _instance = value;
-            _loadedFrom = AssetFolder.Library;
-        }
+        set => (ConfigurationAssets.Running ?? throw new InvalidOperationException("no scene runs on this thread")).Keep(value);
     }
 }

@@ -1,18 +1,17 @@
+using Linktower.Core;
 using Linktower.Engine.Scenes;
 
 namespace Linktower.Game;
 
 /// <summary>
-/// A component reached through <see cref="instance"/>: the cached one while it lives, else the first active
-/// <typeparamref name="T"/> of the running scene, else a bare one made on an object of its own. The accessor never
+/// A component reached through <see cref="instance"/>: the one the running scene keeps while it lives, else the first
+/// active <typeparamref name="T"/> of that scene, else a bare one made on an object of its own. The accessor never
 /// looks for duplicates; a subclass that wants exactly one checks at its creation.
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour
     where T : SingletonBehaviour<T>, new()
 {
     public const string EMERGENCY_SUFFIX = "_EMERGENCY_SINGLETON";
-
-    private static T? _instance;
 
 #pragma warning disable IDE1006 // The accessor keeps the name the rest of the game knows it by.
     /// <summary>The one <typeparamref name="T"/> of the running scene, made on demand (on an object named after the type plus "_EMERGENCY_SINGLETON").</summary>
@@ -21,20 +20,21 @@ public abstract class SingletonBehaviour<T> : Behaviour
     {
         get
         {
-            if (IsMissing(_instance))
+            // The running scene keeps its own instance: scenes run in turn or side by side never see another's.
+            var scene = RunningScene.Current;
+            var cached = scene.GetService<T>();
+            if (!cached.IsMissing())
             {
-                _instance = Scene.Active.FindFirst<T>();
+                return cached!;
             }
 
-            if (IsMissing(_instance))
+            var found = scene.FindFirst<T>();
+            if (found.IsMissing())
             {
-                _instance = Scene.Active.CreateObject(typeof(T).Name + EMERGENCY_SUFFIX).AddComponent<T>();
+                found = scene.CreateObject(typeof(T).Name + EMERGENCY_SUFFIX).AddComponent<T>();
             }
 
-            return _instance!;
+            return scene.SetService(found)!;
         }
     }
-
-    /// <summary>Destroyed, or left behind in a scene that is no longer the running one (tools and tests run many scenes in turn).</summary>
-    private static bool IsMissing(T? cached) => cached.IsMissing() || cached!.Object.Scene != Scene.Active;
 }

@@ -9,8 +9,6 @@ namespace Linktower.Gui;
 /// </summary>
 public sealed class GUIEventSystemLock : Behaviour
 {
-    private static GUIEventSystemLock? _instance;
-
     /// <summary>Seconds a timed lock lasts.</summary>
     public float lockTimer = 0.2f;
 
@@ -19,18 +17,14 @@ public sealed class GUIEventSystemLock : Behaviour
 #pragma warning disable IDE1006 // Named as the screen flow names them.
     private UIInputDispatcher? es;
 
-    public static GUIEventSystemLock? instance => LiveInstance.IsLive(_instance) ? _instance : null;
+    public static GUIEventSystemLock? instance => LiveInstance.Of<GUIEventSystemLock>();
 #pragma warning restore IDE1006
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (!LiveInstance.Install(this))
         {
             Object.Destroy();
-        }
-        else
-        {
-            _instance = this;
         }
 
         es = GetComponent<UIInputDispatcher>();

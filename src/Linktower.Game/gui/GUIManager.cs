@@ -12,23 +12,18 @@ namespace Linktower.Gui;
 /// </summary>
 public sealed class GUIManager : Behaviour
 {
-    private static GUIManager? _instance;
-
 #pragma warning disable IDE1006 // Named as the screen flow names it.
-    public static GUIManager? instance => LiveInstance.IsLive(_instance) ? _instance : null;
+    public static GUIManager? instance => LiveInstance.Of<GUIManager>();
 #pragma warning restore IDE1006
 
     private static GUISystem? System => GUISystem.instance;
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (!LiveInstance.Install(this))
         {
             Object.Destroy();
-            return;
         }
-
-        _instance = this;
     }
 
     protected override void OnEnable() => Messenger<GameState, GameState>.AddListener(Message.PreGameStateChange, OnGameStatePreChange);

@@ -11,8 +11,6 @@ namespace Linktower.Gui;
 /// </summary>
 public sealed partial class GUISystem : Behaviour
 {
-    private static GUISystem? _instance;
-
     /// <summary>Registered panels in registration order.</summary>
     public List<GUIPanel> allGuiPanels = [];
 
@@ -26,18 +24,17 @@ public sealed partial class GUISystem : Behaviour
     private bool physicalBackButtonEnable;
 
     /// <summary>The one registry of the running scene, if it has one.</summary>
-    public static GUISystem? instance => LiveInstance.IsLive(_instance) ? _instance : null;
+    public static GUISystem? instance => LiveInstance.Of<GUISystem>();
 #pragma warning restore IDE1006
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (!LiveInstance.Install(this))
         {
             Object.Destroy();
             return;
         }
 
-        _instance = this;
         panelHistory = [];
         physicalBackButtonEnable = GuiTimings.Current.physicalBackButtonEnable;
     }

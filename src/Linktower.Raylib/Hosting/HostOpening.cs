@@ -47,6 +47,8 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
             AwaitCallerSetUp();
             OpenWindow();
             var (scene, geometry) = AwaitComposition();
+            // The scene was made on the worker: the window's thread, which runs its frames, makes it its own.
+            scene.MakeActive();
             HookMouseButtons();
             return new OpenedHost(scene, _audio!, LoadRenderer(scene, geometry));
         }

@@ -61,7 +61,6 @@ public sealed class ColourSymbolTests
     public void TheSwitchShowsTheShapeOfEachColourOnEveryNodePieceAndMarkerAtOnceAndHidesThemAgain()
     {
         using var board = PlayedBoard();
-        using var aid = new SwitchedOff();
         Assert.Equal([2, 2, 2, 2, 1], board.Registry.startAndEndNodes.Select(n => n.Count));
         Assert.StartsWith(PathTemplates.END_MARKER, board.Registry.paths[4][^1].Name, StringComparison.Ordinal);
         Assert.Equal(10 + board.Registry.paths.Sum(p => p.Count), Symbols(board).Count);
@@ -108,7 +107,6 @@ public sealed class ColourSymbolTests
     public void ACutPathsPiecesTakeTheirSymbolsAlong()
     {
         using var board = PlayedBoard();
-        using var aid = new SwitchedOff();
         ColourBlindAid.Enabled = true;
         var yellow = board.Registry.paths[3].ToArray();
 
@@ -133,7 +131,6 @@ public sealed class ColourSymbolTests
     [Fact]
     public void TheSwitchIsKeptInThePreferenceStoreAcrossARelaunchBesideOtherKeys()
     {
-        using var aid = new SwitchedOff();
         using var data = new TemporaryDirectory();
         var other = new PreferenceStore(data.File(PreferenceStore.FILE_NAME));
         other.SetString("language", "pl");
@@ -144,8 +141,7 @@ public sealed class ColourSymbolTests
         ColourBlindAid.Enabled = true;
         Assert.Equal(1, new PreferenceStore(data.File(PreferenceStore.FILE_NAME)).GetInt(ColourBlindAid.PREFERENCE_KEY));
 
-        new SwitchedOff().Dispose();
-        Assert.False(ColourBlindAid.Enabled);
+        // Each launch has a switch of its own, off until it is read from the store.
         Launch(data).Dispose();
         Assert.True(ColourBlindAid.Enabled);
         Assert.Equal("pl", new PreferenceStore(data.File(PreferenceStore.FILE_NAME)).GetString("language"));
@@ -158,8 +154,8 @@ public sealed class ColourSymbolTests
     [Fact]
     public void AStoreThatCannotBeWrittenKeepsTheSwitchForThisRunAndSaysSo()
     {
-        using var aid = new SwitchedOff();
         using var data = new TemporaryDirectory();
+        using var host = new HeadlessHost();
         var log = new DebugLog();
         ColourBlindAid.Load(data.Path, log);
         Directory.CreateDirectory(data.File(PreferenceStore.FILE_NAME));
@@ -181,11 +177,5 @@ public sealed class ColourSymbolTests
             Levels = [GameFixture.TestLevel(0)],
         });
         return host;
-    }
-
-    /// <summary>Leaves the switch off for the tests after this one, whatever this one did to it.</summary>
-    private sealed class SwitchedOff : IDisposable
-    {
-        public void Dispose() => ColourBlindAid.Load(Path.Combine(Path.GetTempPath(), "linktower-tests", "no-such-directory"), new DebugLog());
     }
 }

@@ -7,7 +7,8 @@ using ListenerException = Linktower.Core.MessengerInternal.ListenerException;
 namespace Linktower.Game.Tests.Core;
 
 /// <summary>
-/// The bus is process-wide: every test uses event names of its own and leaves no listener behind.
+/// Outside any scene the bus is the process's, which only these tests use (one at a time): every test uses event names
+/// of its own and leaves no listener behind.
 /// </summary>
 public sealed class MessengerTests
 {

@@ -4,6 +4,7 @@ using Linktower.Game.Tests.Flow;
 namespace Linktower.Game.Tests.Demo;
 
 /// <summary>A hundred shipped levels in a row played by the demo: what the game keeps between levels must not grow with them.</summary>
+[Collection(ProcessWideState.NAME)]
 public sealed class DemoSoakTests
 {
     [Fact]

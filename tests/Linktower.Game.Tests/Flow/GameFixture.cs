@@ -106,8 +106,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        Messenger<GameState, GameState>.RemoveListener(Message.PreGameStateChange, OnPre);
-        Messenger<GameState, GameState>.RemoveListener(Message.PostGameStateChange, OnPost);
+        // The listeners go with the scene, whose bus they were added to.
         Host.Dispose();
         Data.Dispose();
     }

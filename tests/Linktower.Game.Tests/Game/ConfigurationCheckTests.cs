@@ -1,4 +1,5 @@
 using Linktower.Engine.Assets;
+using Linktower.Engine.Hosting;
 using Linktower.Game.Tests.Flow;
 
 namespace Linktower.Game.Tests.Game;
@@ -7,7 +8,7 @@ namespace Linktower.Game.Tests.Game;
 public sealed class ConfigurationCheckTests : IDisposable
 {
     private readonly TemporaryDirectory _content = new();
-    private readonly AssetLibrary _shipped = AssetFolder.Library;
+    private readonly HeadlessHost _host = new();
 
     public ConfigurationCheckTests()
     {
@@ -21,7 +22,7 @@ public sealed class ConfigurationCheckTests : IDisposable
 
     public void Dispose()
     {
-        AssetFolder.Library = _shipped;
+        _host.Dispose();
         _content.Dispose();
     }
 
@@ -29,8 +30,7 @@ public sealed class ConfigurationCheckTests : IDisposable
 
     private void Check()
     {
-        AssetFolder.Library = new AssetLibrary(new ContentFolder(_content.Path));
-        ConfigurationCheck.All(AssetFolder.Library.Content);
+        ConfigurationCheck.All(ConfigurationAssets.UseContent(_host.Scene, _content.Path).Library.Content);
     }
 
     [Fact]

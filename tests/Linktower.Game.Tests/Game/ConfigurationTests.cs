@@ -7,7 +7,7 @@ namespace Linktower.Game.Tests.Game;
 public sealed class ConfigurationTests : IDisposable
 {
     private readonly TemporaryDirectory _content = new();
-    private readonly AssetLibrary _shipped = AssetFolder.Library;
+    private readonly HeadlessHost _host = new();
 
     public ConfigurationTests()
     {
@@ -17,11 +17,11 @@ public sealed class ConfigurationTests : IDisposable
 
     public void Dispose()
     {
-        AssetFolder.Library = _shipped;
+        _host.Dispose();
         _content.Dispose();
     }
 
-    private static void UseContent(string folder) => AssetFolder.Library = new AssetLibrary(new ContentFolder(folder));
+    private void UseContent(string folder) => ConfigurationAssets.UseContent(_host.Scene, folder);
 
     private void WriteAsset(string file, string json) => File.WriteAllText(_content.File("_Configuration/" + file), json);
 

@@ -7,18 +7,14 @@ using Linktower.Game.Tests.Flow;
 namespace Linktower.Game.Tests.Game;
 
 /// <summary>The game's JSON goes through its compile-time metadata, and reads and writes exactly as reflection would.</summary>
+[Collection(ProcessWideState.NAME)]
 public sealed class GameJsonContextTests : IDisposable
 {
     private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
 
     private readonly IJsonTypeInfoResolver? _metadata = Json.Metadata;
-    private readonly AssetLibrary _library = AssetFolder.Library;
 
-    public void Dispose()
-    {
-        Json.Metadata = _metadata;
-        AssetFolder.Library = _library;
-    }
+    public void Dispose() => Json.Metadata = _metadata;
 
     [Fact]
     public void EveryTypeTheConfigurationAndTheSaveReadOrWriteComesFromTheMetadataTheGameInstalls()
@@ -27,8 +23,7 @@ public sealed class GameJsonContextTests : IDisposable
         var recorder = new Recorder(Json.Metadata);
         Json.Metadata = recorder;
 
-        AssetFolder.Library = new AssetLibrary(new ContentFolder(ShippedContent));
-        ConfigurationCheck.All(AssetFolder.Library.Content);
+        ConfigurationCheck.All(ConfigurationAssets.UseContent(game.Scene, ShippedContent).Library.Content);
         PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 3 });
         Assert.Equal(3, PlayerProgressHelper.ReadPlayerProgress<PlayerProgress>().Level);
 

@@ -13,14 +13,21 @@ namespace Linktower.Game.Tests.Gui;
 internal sealed class PanelBench : IDisposable
 {
     public PanelBench(params (string Name, PanelNameID Id, PanelType Type)[] panels)
-        : this(panels.Select(p => new PanelSpec(p.Name, p.Id, p.Type)).ToArray())
+        : this(null, panels)
     {
     }
 
-    public static PanelBench With(params PanelSpec[] panels) => new(panels);
-
-    private PanelBench(PanelSpec[] panels)
+    /// <summary>The panels, made once <paramref name="configure"/> has set the bench scene's configuration.</summary>
+    public PanelBench(Action? configure, params (string Name, PanelNameID Id, PanelType Type)[] panels)
+        : this(panels.Select(p => new PanelSpec(p.Name, p.Id, p.Type)).ToArray(), configure)
     {
+    }
+
+    public static PanelBench With(params PanelSpec[] panels) => new(panels, null);
+
+    private PanelBench(PanelSpec[] panels, Action? configure)
+    {
+        configure?.Invoke();
         var template = new Template("GUI");
         template.Root.AddComponent<Canvas>();
         template.Root.AddComponent<GUISystem>();

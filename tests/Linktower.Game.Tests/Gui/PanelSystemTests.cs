@@ -6,7 +6,8 @@ namespace Linktower.Game.Tests.Gui;
 
 public sealed class PanelSystemTests
 {
-    private static PanelBench Bench() => new(
+    private static PanelBench Bench(Action? configure = null) => new(
+        configure,
         ("Menu", PanelNameID.Menu, PanelType.Screen),
         ("Gameplay", PanelNameID.Gameplay, PanelType.Screen),
         ("Win", PanelNameID.GameoverWin, PanelType.Screen),
@@ -74,28 +75,19 @@ public sealed class PanelSystemTests
     [InlineData(false, 0)]
     public void TheBackKeyPressesTheTopPanelsBackButtonUnlessTheConfigurationTurnsItOff(bool enabled, int presses)
     {
-        var configuration = GUIConfiguration.instance!;
-        configuration.physicalBackButtonEnable = enabled;
-        try
-        {
-            using var bench = Bench();
-            var pause = bench["Pause"];
-            var back = pause.View!.Object.FindChild("Button")!.GetComponent<UIButton>()!;
-            var pressed = 0;
-            back.OnClick.Add(() => pressed++);
-            pause.backButton = back;
-            bench.System.OpenPanel(PanelNameID.Pause, false, true);
-            bench.Seconds(1);
+        using var bench = Bench(() => GUIConfiguration.instance!.physicalBackButtonEnable = enabled);
+        var pause = bench["Pause"];
+        var back = pause.View!.Object.FindChild("Button")!.GetComponent<UIButton>()!;
+        var pressed = 0;
+        back.OnClick.Add(() => pressed++);
+        pause.backButton = back;
+        bench.System.OpenPanel(PanelNameID.Pause, false, true);
+        bench.Seconds(1);
 
-            bench.Host.PressKey(Key.Escape);
+        bench.Host.PressKey(Key.Escape);
 
-            Assert.Equal(presses, pressed);
-            Assert.Equal("visible", bench.State("Pause"));
-        }
-        finally
-        {
-            configuration.physicalBackButtonEnable = true;
-        }
+        Assert.Equal(presses, pressed);
+        Assert.Equal("visible", bench.State("Pause"));
     }
 
     [Fact]

@@ -62,18 +62,11 @@ public sealed class PrivacyStatementTests
             });
         }
 
-        try
-        {
-            Assert.Contains(statement, Assert.Throws<InvalidDataException>(Compose).Message, StringComparison.Ordinal);
+        Assert.Contains(statement, Assert.Throws<InvalidDataException>(Compose).Message, StringComparison.Ordinal);
 
-            File.WriteAllText(statement, "fine\n" + new string('x', PrivacyStatement.MAX_LINE_LENGTH + 1));
-            var refused = Assert.Throws<DataFormatException>(Compose);
-            Assert.Equal((statement, 2), (refused.FilePath, refused.Line));
-        }
-        finally
-        {
-            AssetFolder.Library = new AssetLibrary(new ContentFolder(_content));
-        }
+        File.WriteAllText(statement, "fine\n" + new string('x', PrivacyStatement.MAX_LINE_LENGTH + 1));
+        var refused = Assert.Throws<DataFormatException>(Compose);
+        Assert.Equal((statement, 2), (refused.FilePath, refused.Line));
     }
 
     private static void CopyFolder(string from, string to)

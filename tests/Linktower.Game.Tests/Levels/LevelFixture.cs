@@ -1,5 +1,4 @@
 using Linktower.Board;
-using Linktower.Engine.Assets;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Levels;
@@ -14,11 +13,9 @@ namespace Linktower.Game.Tests.Levels;
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    private readonly AssetLibrary _previousLibrary = AssetFolder.Library;
-
     private LevelFixture(LevelDefinition level, Action<SceneObject>? shape)
     {
-        AssetFolder.Library = new AssetLibrary(new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        ConfigurationAssets.UseContent(Scene, Path.Combine(AppContext.BaseDirectory, "content"));
         Art = BoardArt.For([level]);
         var template = LevelLoader.Build([level], Art)[0];
         Template = template;
@@ -95,6 +92,5 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AssetFolder.Library = _previousLibrary;
     }
 }

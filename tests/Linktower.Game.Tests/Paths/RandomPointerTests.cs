@@ -16,34 +16,73 @@ public sealed class RandomPointerTests
     private const int SEED = 20_261_224;
     private const int FRAMES_PER_LEVEL = 20_000;
 
+    /// <summary>The key of a level's tally that counts its frames.</summary>
+    private const string FRAMES = "frames";
+
     [Fact]
     public void RandomPointerPlayKeepsTheBoardConsistentOnEveryShippedLevel()
     {
         var levelCount = PointerFixture.Shipped().Let(g => g.Definitions.Count);
-        var frames = 0;
         var seen = new Dictionary<string, int> { ["Dobra trasa ale czy na pewno?"] = 0, ["tu sie stalo"] = 0, ["tu sie stalo2"] = 0, ["Ttttttutaj!!!!!"] = 0, ["Obie wolne"] = 0, ["Trasa zajeta OBSLUZONA PRZEZ PRZECIECIE"] = 0 };
-        for (var level = 0; level < levelCount; level++)
+        // Each level is played in a game of its own, from a seed of its own, so the levels are played side by side;
+        // the first level to fail, in level order, is the one told.
+        var tallies = new Dictionary<string, int>[levelCount];
+        var failures = new Exception?[levelCount];
+        Parallel.For(0, levelCount, level =>
         {
-            var random = new GameRandom(SEED + level);
-            using var game = PointerFixture.Shipped(floorsDown: level);
-            for (var frame = 0; frame < FRAMES_PER_LEVEL; frame++, frames++)
+            try
             {
-                try
-                {
-                    RandomPointer.Step(game, random);
-                    Check(game);
-                    Tally(game, seen);
-                }
-                catch (Exception e) when (e is not OperationCanceledException)
-                {
-                    throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
-                        $"random play (seed {SEED + level}, level {level}) failed at frame {frame}: {e.Message}\n{string.Join("\n", game.Scene.Log.Messages)}"), e);
-                }
+                tallies[level] = Play(level, seen.Keys);
+            }
+            catch (Exception e)
+            {
+                failures[level] = e;
+            }
+        });
+
+        if (Array.Find(failures, f => f is not null) is { } failure)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        }
+
+        var frames = 0;
+        foreach (var tally in tallies)
+        {
+            frames += tally[FRAMES];
+            foreach (var line in seen.Keys)
+            {
+                seen[line] += tally[line];
             }
         }
 
         Assert.True(frames >= 100_000);
         Assert.All(seen, pair => Assert.True(pair.Value > 10, $"random play hardly reached \"{pair.Key}\" ({pair.Value} times)"));
+    }
+
+    /// <summary>Plays one level at random for <see cref="FRAMES_PER_LEVEL"/> frames; counts the frames and the times each of <paramref name="lines"/> was logged.</summary>
+    private static Dictionary<string, int> Play(int level, IEnumerable<string> lines)
+    {
+        var seen = lines.ToDictionary(line => line, _ => 0);
+        var random = new GameRandom(SEED + level);
+        using var game = PointerFixture.Shipped(floorsDown: level);
+        var frame = 0;
+        for (; frame < FRAMES_PER_LEVEL; frame++)
+        {
+            try
+            {
+                RandomPointer.Step(game, random);
+                Check(game);
+                Tally(game, seen);
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
+                    $"random play (seed {SEED + level}, level {level}) failed at frame {frame}: {e.Message}\n{string.Join("\n", game.Scene.Log.Messages)}"), e);
+            }
+        }
+
+        seen[FRAMES] = frame;
+        return seen;
     }
 
     /// <summary>Counts the drawing's log lines that show which moves the play reached, and empties the log.</summary>

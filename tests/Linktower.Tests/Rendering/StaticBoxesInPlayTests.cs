@@ -19,8 +19,9 @@ public sealed class StaticBoxesInPlayTests
     public void EveryOpaqueCubeIsDrawnExactlyOnceEachFrameAndTheMergedGeometryFollowsTheLevels()
     {
         using var data = new TemporaryDirectory();
-        PlayerProgressHelper.DataDirectory = data.Path;
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = 4 });
+        // Written before the game runs, as a player's earlier run left it.
+        var save = new ProgressFile { DataDirectory = data.Path };
+        save.Save(new PlayerProgress { Level = 4 });
         var host = new HeadlessHost();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var game = GameScene.Compose(host.Scene, new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() });

@@ -23,9 +23,10 @@ public sealed class BoardScreenshotTests
         Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
-        PlayerProgressHelper.DataDirectory = data.Path;
+        // Written before the game runs, as a player's earlier run left it.
+        var save = new ProgressFile { DataDirectory = data.Path };
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress { Level = FirstLevelWithFiveColours(content) });
+        save.Save(new PlayerProgress { Level = FirstLevelWithFiveColours(content) });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var game = GameManager.instance;

@@ -75,7 +75,6 @@ public sealed class MenuAndPrivacyWindowTests
 
     private static DesktopHost Open(TemporaryDirectory data, int width, int height, IUrlOpener? urlOpener)
     {
-        PlayerProgressHelper.DataDirectory = data.Path;
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder(), UrlOpener = urlOpener };
         var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 };

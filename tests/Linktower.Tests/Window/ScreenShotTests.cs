@@ -27,7 +27,6 @@ public sealed class ScreenShotTests
         Assert.True(DisplayProbe.WhyNoWindow() is null, $"DISPLAY is set but no window can open: {DisplayProbe.WhyNoWindow()}");
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
-        PlayerProgressHelper.DataDirectory = data.Path;
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
         var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 };

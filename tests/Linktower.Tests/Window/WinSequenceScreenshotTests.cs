@@ -33,10 +33,11 @@ public sealed class WinSequenceScreenshotTests
         GameWindow.RequireDisplay();
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
-        PlayerProgressHelper.DataDirectory = data.Path;
+        // Written before the game runs, as a player's earlier run left it.
+        var save = new ProgressFile { DataDirectory = data.Path };
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var files = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).ToArray();
-        PlayerProgressHelper.SavePlayerProgress(new PlayerProgress
+        save.Save(new PlayerProgress
         {
             Level = Array.FindIndex(files, f => LevelParser.ParseFile(f).Nodes.Select(n => n.Color).Distinct().Count() == 5),
         });
