@@ -7,7 +7,8 @@ namespace Linktower.Benchmarks.GameFrames;
 /// The game's frames against the plain loop's, interleaved in one window so that the machine's other load falls on
 /// both alike: for each scenario, frame pairs in alternating order after a warm-up (a whole drawn path for a drag), each frame timed from its start to
 /// its presentation, then the medians and 99th percentiles and the ratio of the medians; the game's allocations per
-/// frame (frames that lay or clean a path, or destroy a cleaned piece, counted apart), over all threads and, since
+/// frame (frames that lay or clean a path, destroy a cleaned piece, or, in a drag, log a line, such as a node's counter starting
+/// its change, counted apart as the drag's events), over all threads and, since
 /// other threads of the process may allocate while a frame runs, on the frame's own thread alone (the runtime's
 /// compiler, tiering methods up on its own thread, allocates about 48 kB once, which on a busy machine can fall after
 /// the warm-up); and the game alone through a whole win sequence, from the
@@ -25,7 +26,7 @@ internal static class InterleavedGameFrames
     public static void Run(int pairs)
     {
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine("scenario       game median   game p99  plain median  plain p99  game/plain   steady frames' bytes (max: all threads, frame's thread)   lay/remove frames' bytes (mean, n)");
+        Console.WriteLine("scenario       game median   game p99  plain median  plain p99  game/plain   steady frames' bytes (max: all threads, frame's thread)   event frames' bytes (mean, n)");
         foreach (var scenario in Enum.GetValues<GameScenario>())
         {
             RunPairs(scenario, pairs);
@@ -55,7 +56,9 @@ internal static class InterleavedGameFrames
             var plainTime = plainFirst ? Time(plainFrame) : 0;
             var before = GC.GetTotalAllocatedBytes(precise: true);
             var ownBefore = GC.GetAllocatedBytesForCurrentThread();
+            var linesBefore = stage.Scene.Log.LinesWritten;
             var gameTime = Time(gameFrame);
+            var logged = stage.Drag is not null && stage.Scene.Log.LinesWritten != linesBefore;
             var ownBytes = GC.GetAllocatedBytesForCurrentThread() - ownBefore;
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (!plainFirst)
@@ -71,7 +74,7 @@ internal static class InterleavedGameFrames
             game[i] = gameTime;
             bare[i] = plainTime;
             var removed = stage.Drag?.TakeRemovals() == true;
-            if (stage.Drag?.LaidThisFrame == true || removed)
+            if (stage.Drag?.LaidThisFrame == true || removed || logged)
             {
                 laying += bytes;
                 layingFrames++;

@@ -43,6 +43,7 @@ public sealed class DebugLog : IDisposable
     private long _fileLimit = DEFAULT_FILE_LIMIT;
     private long _fileLength;
     private bool _fileFull;
+    private long _linesWritten;
 
     /// <summary>About a lifetime of play, or four thousand levels of self-play.</summary>
     public const long DEFAULT_FILE_LIMIT = 32L * 1024 * 1024;
@@ -84,6 +85,9 @@ public sealed class DebugLog : IDisposable
             }
         }
     }
+
+    /// <summary>Lines written since the log was made, those no longer kept included: a frame that wrote one did something worth telling.</summary>
+    public long LinesWritten => Interlocked.Read(ref _linesWritten);
 
     /// <summary>The file lines are written to, or none.</summary>
     public string? FilePath { get; private set; }
@@ -208,6 +212,7 @@ public sealed class DebugLog : IDisposable
         var entry = new LogEntry(level, message);
         lock (_lock)
         {
+            _linesWritten++;
             Keep(entry);
             WriteToFile(entry);
             if (EchoToConsole)
