@@ -24,6 +24,8 @@ public sealed record GeneratorSettings
             ? $"a board of {Columns}x{Rows} does not fit: expected 2 to {Levels.LevelParser.MAX_COLUMNS} columns and 2 to {Levels.LevelParser.MAX_ROWS} rows"
             : Paths < 1 || Nodes < Paths + 1 || Nodes > 2 * Paths
                 ? $"{Paths} paths need from {Paths + 1} to {2 * Paths} nodes, not {Nodes}"
+                : Nodes > Levels.LevelParser.NODE_NAMES.Length
+                    ? $"{Nodes} nodes are more than the {Levels.LevelParser.NODE_NAMES.Length} node names"
                 : MinDifficulty > MaxDifficulty
                     ? $"the difficulty band {MinDifficulty}-{MaxDifficulty} is empty"
                     : (3 * Paths) + Nodes > Columns * Rows

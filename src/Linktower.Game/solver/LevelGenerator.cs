@@ -325,7 +325,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
                 var symbol = cells[r, c];
                 if (symbol == NODE)
                 {
-                    symbol = (char)('A' + letters.Count);
+                    symbol = LevelParser.NODE_NAMES[letters.Count];
                     letters[(r, c)] = symbol;
                 }
 

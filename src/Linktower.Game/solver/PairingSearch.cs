@@ -5,22 +5,23 @@ namespace Linktower.Solver;
 /// partners in ascending order, or leaves its last connections unused when the board has more than the paths need),
 /// routing each partial pairing as it grows.
 /// </summary>
-internal sealed class PairingSearch
+internal sealed class PairingSearch<TMask>
+    where TMask : struct, IPlaceMask<TMask>
 {
-    private readonly SolverBoard _board;
+    private readonly SolverBoard<TMask> _board;
     private readonly int _cap;
-    private readonly Router _router;
+    private readonly Router<TMask> _router;
     private readonly int[] _left;
     private readonly bool[,] _joinable;
     private readonly List<(int A, int B)> _pairs = [];
     private int _spare;
 
-    public PairingSearch(SolverBoard board, SearchBudget budget, int cap)
+    public PairingSearch(SolverBoard<TMask> board, SearchBudget budget, int cap)
     {
         _board = board;
         Budget = budget;
         _cap = cap;
-        _router = new Router(board, budget);
+        _router = new Router<TMask>(board, budget);
         _left = [.. board.Capacities];
         _spare = _left.Sum() - (2 * board.Paths);
         var n = _left.Length;
@@ -42,10 +43,10 @@ internal sealed class PairingSearch
     public void Run() => Grow([]);
 
     /// <summary>The pairs ordered by the distance between their nodes, nearest first (ties in their given order).</summary>
-    public static (int A, int B)[] ShortestFirst(SolverBoard board, IEnumerable<(int A, int B)> pairs) =>
+    public static (int A, int B)[] ShortestFirst(SolverBoard<TMask> board, IEnumerable<(int A, int B)> pairs) =>
         [.. pairs.OrderBy(p => Distance(board, p))];
 
-    private static int Distance(SolverBoard board, (int A, int B) pair) => board.Distance(board.NodeCells[pair.A], board.NodeCells[pair.B]);
+    private static int Distance(SolverBoard<TMask> board, (int A, int B) pair) => board.Distance(board.NodeCells[pair.A], board.NodeCells[pair.B]);
 
     private bool Done => Found.Count >= _cap || Budget.Exhausted;
 
