@@ -26,9 +26,9 @@ public sealed record GeneratorSettings
                 ? $"{Paths} paths need from {Paths + 1} to {2 * Paths} nodes, not {Nodes}"
                 : Nodes > Levels.LevelParser.NODE_NAMES.Length
                     ? $"{Nodes} nodes are more than the {Levels.LevelParser.NODE_NAMES.Length} node names"
-                : MinDifficulty > MaxDifficulty
-                    ? $"the difficulty band {MinDifficulty}-{MaxDifficulty} is empty"
-                    : (3 * Paths) + Nodes > Columns * Rows
-                        ? $"{Paths} paths and {Nodes} nodes do not fit on {Columns * Rows} cells"
-                        : null;
+                    : MinDifficulty > MaxDifficulty
+                        ? $"the difficulty band {MinDifficulty}-{MaxDifficulty} is empty"
+                        : (3 * Paths) + Nodes > Columns * Rows
+                            ? $"{Paths} paths and {Nodes} nodes do not fit on {Columns * Rows} cells"
+                            : null;
 }

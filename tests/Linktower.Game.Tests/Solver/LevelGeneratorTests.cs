@@ -9,6 +9,7 @@ public class LevelGeneratorTests
     [InlineData(4, 4, 2, 4, 1)]
     [InlineData(6, 7, 5, 9, 2)]
     [InlineData(7, 9, 6, 12, 3)]
+    [InlineData(10, 10, 10, 20, 4)]
     public void AGeneratedLevelHasOneWinningPairingItsColoursFollow(int columns, int rows, int paths, int nodes, int seed)
     {
         var settings = new GeneratorSettings { Columns = columns, Rows = rows, Paths = paths, Nodes = nodes, Seed = seed };
