@@ -42,7 +42,7 @@ public static class LevelSolver
         where TMask : struct, IPlaceMask<TMask>
     {
         var board = new SolverBoard<TMask>(level, laid);
-        var search = new PairingSearch<TMask>(board, new SearchBudget(stepLimit), cap);
+        var search = new PairingSearch<TMask>(board, new SearchBudget(stepLimit), cap, fewestOptionsFirst: TMask.Places > Mask64.Places);
         search.Run();
         var solved = search.Found.Count > 0;
         return new SolverResult

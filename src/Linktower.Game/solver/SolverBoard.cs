@@ -158,22 +158,6 @@ internal sealed class SolverBoard<TMask>
     public TMask Spread(TMask cells) =>
         (cells | (cells << Columns) | (cells >> Columns) | ((cells & _notLastColumn) << 1) | ((cells & _notFirstColumn) >> 1)) & Floor;
 
-    /// <summary>Every cell of <paramref name="within"/> reachable from <paramref name="seeds"/> (seeds outside it are dropped).</summary>
-    public TMask Flood(TMask seeds, TMask within)
-    {
-        var reached = seeds & within;
-        while (true)
-        {
-            var next = Spread(reached) & within;
-            if (next.Equals(reached))
-            {
-                return reached;
-            }
-
-            reached = next;
-        }
-    }
-
     /// <summary>
     /// Whether a path could still join <paramref name="from"/> and <paramref name="to"/> (places) through the cells
     /// of <paramref name="free"/>: they are neighbours, or a free neighbour of one reaches a free neighbour of the other.
@@ -187,7 +171,25 @@ internal sealed class SolverBoard<TMask>
         }
 
         var goal = target & free;
-        return !goal.IsEmpty && Flood(_neighbours[from] & free, free).Overlaps(goal);
+        if (goal.IsEmpty)
+        {
+            return false;
+        }
+
+        // Flooded from the start's free neighbours until the goal is reached or the flood stops growing.
+        var reached = _neighbours[from] & free;
+        while (!reached.Overlaps(goal))
+        {
+            var next = Spread(reached) & free;
+            if (next.Equals(reached))
+            {
+                return false;
+            }
+
+            reached = next;
+        }
+
+        return true;
     }
 
     public (int Row, int Column) Place(int cell) => (cell / Columns, cell % Columns);

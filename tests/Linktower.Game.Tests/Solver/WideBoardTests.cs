@@ -7,7 +7,7 @@ public class WideBoardTests
 {
     private const int SIZE = LevelParser.MAX_COLUMNS;
 
-    /// <summary>A level the generator made on the widest board (--size 14x14 --paths 15 --nodes 30 --seed 2).</summary>
+    /// <summary>A level the generator made on the widest board, with 15 paths between 30 nodes.</summary>
     private const string GENERATED = """
         name: Winding Ledge
         howManyColors: 15
