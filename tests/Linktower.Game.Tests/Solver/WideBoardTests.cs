@@ -7,60 +7,6 @@ public class WideBoardTests
 {
     private const int SIZE = LevelParser.MAX_COLUMNS;
 
-    /// <summary>A level the generator made on the widest board, with 15 paths between 30 nodes.</summary>
-    private const string GENERATED = """
-        name: Winding Ledge
-        howManyColors: 15
-
-        board:
-          . A . - B . . . - . - . - -
-          C - . . . - . . . . . . - -
-          . - - D - . E . - - - . . F
-          . - - - - . - - . . . - - .
-          . G - H . . . - I - . . . -
-          . - - . - . . J - - - . . .
-          - K . - - - . . . . . L - .
-          . . - - - - . - . . - - - .
-          M . - - N - O - P . - - - .
-          . - Q . . - - R - S . - T .
-          . . . - - U . . . . - V - -
-          - . - W . . - - - . - . . X
-          . . . - . - Y . - Z . - - .
-          a - . . . - - . b . c . . d
-
-        nodes:
-          A Red 1
-          B Blue 1
-          C Green 1
-          D Red 1
-          E Yellow 1
-          F Blue 1
-          G Green 1
-          H Yellow 1
-          I Grey 1
-          J Red 1
-          K Blue 1
-          L Green 1
-          M Blue 1
-          N Yellow 1
-          O Red 1
-          P Green 1
-          Q Yellow 1
-          R Grey 1
-          S Red 1
-          T Grey 1
-          U Grey 1
-          V Blue 1
-          W Green 1
-          X Blue 1
-          Y Yellow 1
-          Z Red 1
-          a Green 1
-          b Yellow 1
-          c Grey 1
-          d Grey 1
-        """;
-
     /// <summary>
     /// The widest board as one corridor: full rows 0, 2, …, 12 joined by a single cell at alternate ends of the odd
     /// rows, from A at the top left to B at the bottom right. Row 4 runs over places 63 and 64, the step from row 8 to
@@ -119,7 +65,7 @@ public class WideBoardTests
     [Fact]
     public void AGeneratedLevelOfThirtyNodesOnTheWidestBoardHasOneProvenPairing()
     {
-        var level = LevelParser.Parse("generated.level", GENERATED);
+        var level = LevelParser.Parse("generated.level", WidestLevel.TEXT);
 
         var result = LevelSolver.Solve(level, cap: 3);
 
