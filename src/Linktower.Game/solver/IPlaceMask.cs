@@ -32,4 +32,10 @@ internal interface IPlaceMask<TMask> : IEquatable<TMask>
     bool Overlaps(TMask other);
 
     int Count { get; }
+
+    /// <summary>The lowest place in the set; the set must not be empty.</summary>
+    int Lowest { get; }
+
+    /// <summary>The set without its <see cref="Lowest"/> place.</summary>
+    TMask WithoutLowest { get; }
 }

@@ -14,6 +14,18 @@ internal readonly record struct Mask256(ulong W0, ulong W1, ulong W2, ulong W3) 
 
     public int Count => BitOperations.PopCount(W0) + BitOperations.PopCount(W1) + BitOperations.PopCount(W2) + BitOperations.PopCount(W3);
 
+    public int Lowest =>
+        W0 != 0 ? BitOperations.TrailingZeroCount(W0)
+        : W1 != 0 ? 64 + BitOperations.TrailingZeroCount(W1)
+        : W2 != 0 ? 128 + BitOperations.TrailingZeroCount(W2)
+        : 192 + BitOperations.TrailingZeroCount(W3);
+
+    public Mask256 WithoutLowest =>
+        W0 != 0 ? this with { W0 = W0 & (W0 - 1) }
+        : W1 != 0 ? this with { W1 = W1 & (W1 - 1) }
+        : W2 != 0 ? this with { W2 = W2 & (W2 - 1) }
+        : this with { W3 = W3 & (W3 - 1) };
+
     public static Mask256 Bit(int place)
     {
         // A shift counts modulo 64, so the same bit serves whichever word it lands in.

@@ -11,6 +11,10 @@ internal readonly record struct Mask64(ulong Bits) : IPlaceMask<Mask64>
 
     public int Count => BitOperations.PopCount(Bits);
 
+    public int Lowest => BitOperations.TrailingZeroCount(Bits);
+
+    public Mask64 WithoutLowest => new(Bits & (Bits - 1));
+
     public static Mask64 Bit(int place) => new(1UL << place);
 
     public bool Has(int place) => ((Bits >> place) & 1) != 0;

@@ -34,9 +34,10 @@ internal sealed class PairingSearch<TMask>
         _spare = _left.Sum() - (2 * board.Paths);
         var n = _left.Length;
         _fewestOptionsFirst = fewestOptionsFirst;
-        _order = [.. Enumerable.Range(0, n).Select(a => fewestOptionsFirst
-            ? Enumerable.Range(0, n).OrderBy(b => board.Distance(board.NodeCells[a], board.NodeCells[b])).ThenBy(b => b).ToArray()
-            : Enumerable.Range(0, n).ToArray())];
+        int[] byNumber = [.. Enumerable.Range(0, n)];
+        _order = fewestOptionsFirst
+            ? [.. Enumerable.Range(0, n).Select(a => byNumber.OrderBy(b => board.Distance(board.NodeCells[a], board.NodeCells[b])).ThenBy(b => b).ToArray())]
+            : [.. Enumerable.Repeat(byNumber, n)];
         _joinable = new bool[n, n];
         for (var a = 0; a < n; a++)
         {

@@ -80,9 +80,10 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
         var free = board.Open & ~used & ~laid;
         Span<int> next = stackalloc int[4];
         var count = 0;
-        foreach (var cell in board.NeighbourPlaces(head))
+        for (var options = board.Neighbours(head) & free; !options.IsEmpty; options = options.WithoutLowest)
         {
-            if (free.Has(cell) && !board.Neighbours(cell).Overlaps(touching))
+            var cell = options.Lowest;
+            if (!board.Neighbours(cell).Overlaps(touching))
             {
                 // Most direct first: nearer the end, then by place, so the search is repeatable.
                 var i = count++;

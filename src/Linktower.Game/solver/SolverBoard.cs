@@ -11,12 +11,7 @@ namespace Linktower.Solver;
 internal sealed class SolverBoard<TMask>
     where TMask : struct, IPlaceMask<TMask>
 {
-    /// <summary>A place has at most this many neighbours.</summary>
-    private const int MAX_NEIGHBOURS = 4;
-
     private readonly TMask[] _neighbours;
-    private readonly int[] _neighbourPlaces;
-    private readonly int[] _neighbourCounts;
     private readonly TMask _notFirstColumn;
     private readonly TMask _notLastColumn;
 
@@ -61,18 +56,9 @@ internal sealed class SolverBoard<TMask>
         Floor &= ~TakeLaid(level, laid);
 
         _neighbours = new TMask[Rows * Columns];
-        _neighbourPlaces = new int[_neighbours.Length * MAX_NEIGHBOURS];
-        _neighbourCounts = new int[_neighbours.Length];
         for (var i = 0; i < _neighbours.Length; i++)
         {
             _neighbours[i] = Spread(TMask.Bit(i)) & ~TMask.Bit(i);
-            foreach (var place in (ReadOnlySpan<int>)[i - Columns, i - 1, i + 1, i + Columns])
-            {
-                if ((uint)place < (uint)_neighbours.Length && _neighbours[i].Has(place))
-                {
-                    _neighbourPlaces[(i * MAX_NEIGHBOURS) + _neighbourCounts[i]++] = place;
-                }
-            }
         }
 
         Paths = level.HowManyColors - laid.Count;
@@ -150,9 +136,6 @@ internal sealed class SolverBoard<TMask>
     }
 
     public TMask Neighbours(int cell) => _neighbours[cell];
-
-    /// <summary>The places of <see cref="Neighbours"/>, lowest first.</summary>
-    public ReadOnlySpan<int> NeighbourPlaces(int cell) => _neighbourPlaces.AsSpan(cell * MAX_NEIGHBOURS, _neighbourCounts[cell]);
 
     /// <summary>The cells of <paramref name="cells"/> and their orthogonal neighbours on the floor.</summary>
     public TMask Spread(TMask cells) =>

@@ -20,6 +20,7 @@ public class PlaceMaskTests
             Assert.True(bit.Has(place), $"place {place}");
             Assert.False(bit.Has((place + 1) % Mask256.Places), $"place {place}");
             Assert.Equal(1, bit.Count);
+            Assert.Equal(place, bit.Lowest);
         }
     }
 
@@ -34,5 +35,12 @@ public class PlaceMaskTests
         Assert.True(edges.Overlaps(Mask256.Bit(192)));
         Assert.False(edges.Overlaps(Mask256.Bit(65) | Mask256.Bit(128)));
         Assert.NotEqual(edges, edges & ~Mask256.Bit(255));
+        var places = new List<int>();
+        for (var left = edges; !left.IsEmpty; left = left.WithoutLowest)
+        {
+            places.Add(left.Lowest);
+        }
+
+        Assert.Equal([0, 63, 64, 191, 192, 255], places);
     }
 }
