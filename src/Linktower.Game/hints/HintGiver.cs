@@ -118,11 +118,6 @@ public sealed class HintGiver : Behaviour
     {
         var board = registry.Board;
         var level = board.Definition;
-        if (board.Rows * board.Columns > SolverBoard.MAX_PLACES)
-        {
-            return HintShown.Nothing with { Message = NO_HINT };
-        }
-
         var completed = CompletedPaths.Of(board);
         var advice = HintFinder.Find(level, [.. completed.Select(c => c.Path)]);
         switch (advice.Kind)

@@ -13,10 +13,16 @@ public static class LevelParser
     /// <summary>Connections a node may accept; the counter has dots for this many.</summary>
     public const int MAX_CONNECTIONS = 4;
 
-    /// <summary>The board must fit on a storey of the tower (7.6 × 9.6 units), which the camera frames.</summary>
-    public const int MAX_COLUMNS = 7;
+    /// <summary>The widest board the format and the solver take; the shipped pack stays within 7 × 9, a storey of the tower.</summary>
+    public const int MAX_COLUMNS = 14;
 
-    public const int MAX_ROWS = 9;
+    public const int MAX_ROWS = 14;
+
+    /// <summary>The names nodes may have, in the order the generator gives them out: capitals, small letters, digits.</summary>
+    public const string NODE_NAMES = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    /// <summary>How the messages name <see cref="NODE_NAMES"/>.</summary>
+    private const string NODE_NAMES_TEXT = "A to Z, a to z or 0 to 9";
 
     public const char FLOOR_CELL = '.';
 
@@ -169,7 +175,7 @@ public static class LevelParser
 
                 if (c != FLOOR_CELL && c != HOLE && !IsNodeLetter(c))
                 {
-                    throw Error(number, $"unexpected '{c}' at column {i + 1}: expected '{FLOOR_CELL}' (a cell), '{HOLE}' (a hole) or a node letter A to Z");
+                    throw Error(number, $"unexpected '{c}' at column {i + 1}: expected '{FLOOR_CELL}' (a cell), '{HOLE}' (a hole) or a node letter {NODE_NAMES_TEXT}");
                 }
 
                 cells.Append(c);
@@ -292,7 +298,8 @@ public static class LevelParser
             return new LevelDefinition(_name ?? System.IO.Path.GetFileNameWithoutExtension(path), path, _howManyColors,
                 _rows.Count, columns, cells, nodes, tutorial);
         }
-
-        private static bool IsNodeLetter(char c) => c is >= 'A' and <= 'Z';
     }
+
+    /// <summary>Whether <paramref name="c"/> names a node: one of <see cref="NODE_NAMES"/>.</summary>
+    private static bool IsNodeLetter(char c) => char.IsAsciiLetter(c) || char.IsAsciiDigit(c);
 }

@@ -24,9 +24,11 @@ public sealed record GeneratorSettings
             ? $"a board of {Columns}x{Rows} does not fit: expected 2 to {Levels.LevelParser.MAX_COLUMNS} columns and 2 to {Levels.LevelParser.MAX_ROWS} rows"
             : Paths < 1 || Nodes < Paths + 1 || Nodes > 2 * Paths
                 ? $"{Paths} paths need from {Paths + 1} to {2 * Paths} nodes, not {Nodes}"
-                : MinDifficulty > MaxDifficulty
-                    ? $"the difficulty band {MinDifficulty}-{MaxDifficulty} is empty"
-                    : (3 * Paths) + Nodes > Columns * Rows
-                        ? $"{Paths} paths and {Nodes} nodes do not fit on {Columns * Rows} cells"
-                        : null;
+                : Nodes > Levels.LevelParser.NODE_NAMES.Length
+                    ? $"{Nodes} nodes are more than the {Levels.LevelParser.NODE_NAMES.Length} node names"
+                    : MinDifficulty > MaxDifficulty
+                        ? $"the difficulty band {MinDifficulty}-{MaxDifficulty} is empty"
+                        : (3 * Paths) + Nodes > Columns * Rows
+                            ? $"{Paths} paths and {Nodes} nodes do not fit on {Columns * Rows} cells"
+                            : null;
 }

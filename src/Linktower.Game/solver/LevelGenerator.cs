@@ -26,6 +26,9 @@ public sealed class LevelGenerator(GeneratorSettings settings)
     /// <summary>Holes a draft may gain to leave one winning pairing.</summary>
     private const int MAX_REPAIRS = 40;
 
+    /// <summary>Starts a path may try before the draft is given up: on a crowded board the first walk often gets stuck.</summary>
+    private const int WALK_TRIES = 20;
+
     private static readonly (int Row, int Column)[] _directions = [(0, 1), (1, 0), (0, -1), (-1, 0)];
 
     private readonly GameRandom _random = new(settings.Seed);
@@ -151,15 +154,22 @@ public sealed class LevelGenerator(GeneratorSettings settings)
         var longest = Math.Max(MIN_PATH_CELLS + 1, 4 * settings.Rows * settings.Columns / (3 * settings.Paths));
         for (var path = 0; path < settings.Paths; path++)
         {
-            (int, int)? start = hubs > 0 && capacities.Count > 0 && _random.Value < 0.5f
-                ? capacities.Keys.ElementAt(_random.Range(0, capacities.Count))
-                : FreeSpot(cells, laid);
-            if (start is not { } from || capacities.GetValueOrDefault(from) >= LevelParser.MAX_CONNECTIONS)
+            (int, int)[]? walk = null;
+            (int, int) from = default;
+            for (var attempt = 0; attempt < WALK_TRIES && walk is null; attempt++)
             {
-                return null;
+                (int, int)? start = hubs > 0 && capacities.Count > 0 && _random.Value < 0.5f
+                    ? capacities.Keys.ElementAt(_random.Range(0, capacities.Count))
+                    : FreeSpot(cells, laid);
+                if (start is not { } spot || capacities.GetValueOrDefault(spot) >= LevelParser.MAX_CONNECTIONS)
+                {
+                    continue;
+                }
+
+                from = spot;
+                walk = Walk(from, _random.Range(MIN_PATH_CELLS - 1, longest), cells, laid);
             }
 
-            var walk = Walk(from, _random.Range(MIN_PATH_CELLS - 1, longest), cells, laid);
             if (walk is null)
             {
                 return null;
@@ -188,7 +198,8 @@ public sealed class LevelGenerator(GeneratorSettings settings)
             return null;
         }
 
-        var holes = _random.Range(0.0f, 0.3f);
+        // A third to two thirds of the spare floor goes: what is left is the room other pairings would route through.
+        var holes = _random.Range(0.3f, 0.7f);
         for (var r = 0; r < settings.Rows; r++)
         {
             for (var c = 0; c < settings.Columns; c++)
@@ -233,13 +244,13 @@ public sealed class LevelGenerator(GeneratorSettings settings)
         Enumerable.Range(0, settings.Rows).All(r => Enumerable.Range(0, settings.Columns).Any(c => cells[r, c] != LevelParser.HOLE))
         && Enumerable.Range(0, settings.Columns).All(c => Enumerable.Range(0, settings.Rows).Any(r => cells[r, c] != LevelParser.HOLE));
 
-    /// <summary>A random free cell with no node beside it, or null.</summary>
+    /// <summary>A random free cell with no node and no other path beside it, or null.</summary>
     private (int, int)? FreeSpot(char[,] cells, bool[,] laid)
     {
         for (var i = 0; i < 50; i++)
         {
             var spot = (_random.Range(0, settings.Rows), _random.Range(0, settings.Columns));
-            if (IsFree(spot, cells, laid) && !NearNode(spot, cells))
+            if (IsFree(spot, cells, laid) && !NearNode(spot, cells) && !BesideOtherPaths(spot, laid))
             {
                 return spot;
             }
@@ -250,8 +261,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
 
     /// <summary>
     /// A winding walk of up to <paramref name="length"/> free cells after <paramref name="from"/>, the last of which
-    /// becomes a node: it never touches itself, and the end stands beside no other node where it can. Null when it is
-    /// too short.
+    /// becomes a node: it never touches itself, other paths or other nodes. Null when it is too short.
     /// </summary>
     private (int, int)[]? Walk((int, int) from, int length, char[,] cells, bool[,] laid)
     {
@@ -267,7 +277,6 @@ public sealed class LevelGenerator(GeneratorSettings settings)
             var turns = Enumerable.Range(0, 4)
                 .Select(turn => (heading + turn) % 4)
                 .Where(d => Extends(Step(walk[^1], d), walk, cells, laid))
-                .OrderBy(d => BesideOtherPaths(Step(walk[^1], d), laid) ? 1 : 0)
                 .ToArray();
             if (turns.Length == 0)
             {
@@ -278,19 +287,14 @@ public sealed class LevelGenerator(GeneratorSettings settings)
             walk.Add(Step(walk[^1], heading));
         }
 
-        // A walk that got stuck ends where it is; its end steps back until it stands beside no node.
-        while (walk.Count > MIN_PATH_CELLS && NearNode(walk[^1], cells))
-        {
-            walk.RemoveAt(walk.Count - 1);
-        }
-
-        // An end beside a node is let through: the solver turns the board down if the two could be linked instead.
+        // A walk that got stuck ends where it is.
         return walk.Count >= MIN_PATH_CELLS ? [.. walk] : null;
     }
 
     /// <summary>
-    /// Whether a cell lies beside a cell of a path drawn before. Walks keep apart where they can: a route that could
-    /// slip from one drawn path onto another would let another pairing win too.
+    /// Whether a cell lies beside a cell of a path drawn before. Walks keep apart: a route that could slip from one
+    /// drawn path onto another would let another pairing win too, through cells no hole can take away, since the drawn
+    /// paths must stay. Apart, every other pairing needs a cell off the drawn paths, which a repair can dig out.
     /// </summary>
     private bool BesideOtherPaths((int Row, int Column) cell, bool[,] laid) =>
         _directions.Any(d => OnBoard((cell.Row + d.Row, cell.Column + d.Column)) && laid[cell.Row + d.Row, cell.Column + d.Column]);
@@ -298,16 +302,22 @@ public sealed class LevelGenerator(GeneratorSettings settings)
     private static (int, int) Step((int Row, int Column) cell, int direction) =>
         (cell.Row + _directions[direction].Row, cell.Column + _directions[direction].Column);
 
-    /// <summary>Whether the walk may go on to <paramref name="cell"/>: free, and beside no cell of the walk but its last.</summary>
+    /// <summary>
+    /// Whether the walk may go on to <paramref name="cell"/>: free, beside no cell of the walk but its last, and beside
+    /// no other path and no node but the walk's own start.
+    /// </summary>
     private bool Extends((int Row, int Column) cell, List<(int, int)> walk, char[,] cells, bool[,] laid) =>
         IsFree(cell, cells, laid) && !walk.Contains(cell)
-        && walk.Count(w => Math.Abs(w.Item1 - cell.Row) + Math.Abs(w.Item2 - cell.Column) == 1) == 1;
+        && walk.Count(w => Math.Abs(w.Item1 - cell.Row) + Math.Abs(w.Item2 - cell.Column) == 1) == 1
+        && !BesideOtherPaths(cell, laid)
+        && !_directions.Any(d => (cell.Row + d.Row, cell.Column + d.Column) != walk[0] && IsNode((cell.Row + d.Row, cell.Column + d.Column), cells));
 
     private bool IsFree((int Row, int Column) cell, char[,] cells, bool[,] laid) =>
         OnBoard(cell) && cells[cell.Row, cell.Column] == LevelParser.FLOOR_CELL && !laid[cell.Row, cell.Column];
 
-    private bool NearNode((int Row, int Column) cell, char[,] cells) =>
-        _directions.Any(d => OnBoard((cell.Row + d.Row, cell.Column + d.Column)) && cells[cell.Row + d.Row, cell.Column + d.Column] == NODE);
+    private bool NearNode((int Row, int Column) cell, char[,] cells) => _directions.Any(d => IsNode((cell.Row + d.Row, cell.Column + d.Column), cells));
+
+    private bool IsNode((int Row, int Column) cell, char[,] cells) => OnBoard(cell) && cells[cell.Row, cell.Column] == NODE;
 
     /// <summary>The level file: nodes lettered in reading order, coloured by <paramref name="solution"/> (all one colour before it is known).</summary>
     private string Write(string name, Draft draft, Solution? solution)
@@ -325,7 +335,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
                 var symbol = cells[r, c];
                 if (symbol == NODE)
                 {
-                    symbol = (char)('A' + letters.Count);
+                    symbol = LevelParser.NODE_NAMES[letters.Count];
                     letters[(r, c)] = symbol;
                 }
 

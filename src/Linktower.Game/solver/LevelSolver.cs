@@ -33,8 +33,16 @@ public static class LevelSolver
     public static SolverResult Solve(LevelDefinition level, IReadOnlyList<SolvedPath> laid, int cap = 2, long stepLimit = DEFAULT_STEP_LIMIT)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
-        var board = new SolverBoard(level, laid);
-        var search = new PairingSearch(board, new SearchBudget(stepLimit), cap);
+        return level.Rows * level.Columns <= Mask64.Places
+            ? Solve<Mask64>(level, laid, cap, stepLimit)
+            : Solve<Mask256>(level, laid, cap, stepLimit);
+    }
+
+    private static SolverResult Solve<TMask>(LevelDefinition level, IReadOnlyList<SolvedPath> laid, int cap, long stepLimit)
+        where TMask : struct, IPlaceMask<TMask>
+    {
+        var board = new SolverBoard<TMask>(level, laid);
+        var search = new PairingSearch<TMask>(board, new SearchBudget(stepLimit), cap, fewestOptionsFirst: TMask.Places > Mask64.Places);
         search.Run();
         var solved = search.Found.Count > 0;
         return new SolverResult
@@ -47,17 +55,19 @@ public static class LevelSolver
         };
     }
 
-    private static int Difficulty(SolverBoard board, (int A, int B)[] pairs, long stepLimit)
+    private static int Difficulty<TMask>(SolverBoard<TMask> board, (int A, int B)[] pairs, long stepLimit)
+        where TMask : struct, IPlaceMask<TMask>
     {
         var budget = new SearchBudget(stepLimit);
-        var routes = new Router(board, budget, lookAhead: false).Route(PairingSearch.ShortestFirst(board, pairs));
+        var routes = new Router<TMask>(board, budget, lookAhead: false).Route(PairingSearch<TMask>.ShortestFirst(board, pairs));
         var kept = routes?.Sum(r => r.Count - 2) ?? 0;
         return (int)Math.Min(budget.Steps + pairs.Length + (VAIN_WEIGHT * (budget.Steps - kept)), int.MaxValue);
     }
 
-    private static int ForcedRoutes(SolverBoard board, ((int A, int B)[] Pairs, List<int>[] Routes) found, long stepLimit)
+    private static int ForcedRoutes<TMask>(SolverBoard<TMask> board, ((int A, int B)[] Pairs, List<int>[] Routes) found, long stepLimit)
+        where TMask : struct, IPlaceMask<TMask>
     {
-        var router = new Router(board, new SearchBudget(stepLimit));
+        var router = new Router<TMask>(board, new SearchBudget(stepLimit));
         var forced = 0;
         for (var i = 0; i < found.Pairs.Length; i++)
         {
@@ -71,6 +81,7 @@ public static class LevelSolver
         return forced;
     }
 
-    private static Solution ToSolution(SolverBoard board, IReadOnlyList<SolvedPath> laid, ((int A, int B)[] Pairs, List<int>[] Routes) found) =>
+    private static Solution ToSolution<TMask>(SolverBoard<TMask> board, IReadOnlyList<SolvedPath> laid, ((int A, int B)[] Pairs, List<int>[] Routes) found)
+        where TMask : struct, IPlaceMask<TMask> =>
         new([.. laid, .. found.Pairs.Select((pair, i) => new SolvedPath(pair.A, pair.B, [.. found.Routes[i].Select(board.Place)]))]);
 }

@@ -1,29 +1,43 @@
 namespace Linktower.Solver;
 
 /// <summary>
-/// Enumerates the pairings of a board in one canonical order (the lowest node with connections left takes its
-/// partners in ascending order, or leaves its last connections unused when the board has more than the paths need),
-/// routing each partial pairing as it grows.
+/// Enumerates the pairings of a board in one canonical order (one node at a time takes all its partners, in a fixed
+/// order per node, or leaves its last connections unused when the board has more than the paths need), routing each
+/// partial pairing as it grows. The pack's boards go in reading order, node by node and partners by number: cheap,
+/// and what their figures were measured by. With <c>fewestOptionsFirst</c>, the wide boards' search takes next the
+/// node left with the fewest reachable partners, trying the nearest first: on a crowded board of thirty nodes or more
+/// that finds a winning pairing in a few steps where reading order wanders through millions.
 /// </summary>
-internal sealed class PairingSearch
+internal sealed class PairingSearch<TMask>
+    where TMask : struct, IPlaceMask<TMask>
 {
-    private readonly SolverBoard _board;
+    private readonly SolverBoard<TMask> _board;
     private readonly int _cap;
-    private readonly Router _router;
+    private readonly Router<TMask> _router;
     private readonly int[] _left;
     private readonly bool[,] _joinable;
+    private readonly bool _fewestOptionsFirst;
+
+
+    /// <summary>Per node, the order it tries its partners in.</summary>
+    private readonly int[][] _order;
     private readonly List<(int A, int B)> _pairs = [];
     private int _spare;
 
-    public PairingSearch(SolverBoard board, SearchBudget budget, int cap)
+    public PairingSearch(SolverBoard<TMask> board, SearchBudget budget, int cap, bool fewestOptionsFirst = false)
     {
         _board = board;
         Budget = budget;
         _cap = cap;
-        _router = new Router(board, budget);
+        _router = new Router<TMask>(board, budget);
         _left = [.. board.Capacities];
         _spare = _left.Sum() - (2 * board.Paths);
         var n = _left.Length;
+        _fewestOptionsFirst = fewestOptionsFirst;
+        int[] byNumber = [.. Enumerable.Range(0, n)];
+        _order = fewestOptionsFirst
+            ? [.. Enumerable.Range(0, n).Select(a => byNumber.OrderBy(b => board.Distance(board.NodeCells[a], board.NodeCells[b])).ThenBy(b => b).ToArray())]
+            : [.. Enumerable.Repeat(byNumber, n)];
         _joinable = new bool[n, n];
         for (var a = 0; a < n; a++)
         {
@@ -39,18 +53,21 @@ internal sealed class PairingSearch
     /// <summary>The routable pairings found, in the order found, each with its routes (in the pairs' order).</summary>
     public List<((int A, int B)[] Pairs, List<int>[] Routes)> Found { get; } = [];
 
-    public void Run() => Grow([]);
+    public void Run() => Grow([], -1, 0);
 
     /// <summary>The pairs ordered by the distance between their nodes, nearest first (ties in their given order).</summary>
-    public static (int A, int B)[] ShortestFirst(SolverBoard board, IEnumerable<(int A, int B)> pairs) =>
+    public static (int A, int B)[] ShortestFirst(SolverBoard<TMask> board, IEnumerable<(int A, int B)> pairs) =>
         [.. pairs.OrderBy(p => Distance(board, p))];
 
-    private static int Distance(SolverBoard board, (int A, int B) pair) => board.Distance(board.NodeCells[pair.A], board.NodeCells[pair.B]);
+    private static int Distance(SolverBoard<TMask> board, (int A, int B) pair) => board.Distance(board.NodeCells[pair.A], board.NodeCells[pair.B]);
 
     private bool Done => Found.Count >= _cap || Budget.Exhausted;
 
-    /// <summary>Extends the current pairing, whose routes are <paramref name="routes"/>.</summary>
-    private void Grow(List<int>[] routes)
+    /// <summary>
+    /// Extends the current pairing, whose routes are <paramref name="routes"/>. A node takes all its partners in one
+    /// run, in ascending order from <paramref name="lastPartner"/>, while it is <paramref name="current"/>.
+    /// </summary>
+    private void Grow(List<int>[] routes, int current, int lastPartner)
     {
         if (_pairs.Count == _board.Paths)
         {
@@ -58,27 +75,34 @@ internal sealed class PairingSearch
             return;
         }
 
-        var node = Array.FindIndex(_left, left => left > 0);
-        if (node < 0 || _left.Sum() < 2 * (_board.Paths - _pairs.Count))
+        if (_left.Sum() < 2 * (_board.Paths - _pairs.Count))
         {
             return;
         }
 
-        var firstPartner = _pairs.Count > 0 && _pairs[^1].A == node ? _pairs[^1].B : node + 1;
-        for (var partner = firstPartner; partner < _left.Length && !Done; partner++)
+        var node = current >= 0 && _left[current] > 0 ? current : NextNode(routes);
+        if (node < 0)
         {
-            if (_left[partner] == 0 || !_joinable[node, partner])
+            return;
+        }
+
+        var order = _order[node];
+        var first = node == current ? lastPartner : 0;
+        for (var k = first; k < order.Length && !Done; k++)
+        {
+            var partner = order[k];
+            if (partner == node || _left[partner] == 0 || !_joinable[Math.Min(node, partner), Math.Max(node, partner)])
             {
                 continue;
             }
 
-            _pairs.Add((node, partner));
+            _pairs.Add((Math.Min(node, partner), Math.Max(node, partner)));
             _left[node]--;
             _left[partner]--;
             var grown = RouteWith(routes);
             if (grown is not null)
             {
-                Grow(grown);
+                Grow(grown, node, k);
             }
 
             _left[node]++;
@@ -91,10 +115,50 @@ internal sealed class PairingSearch
         {
             _spare -= unused;
             _left[node] = 0;
-            Grow(routes);
+            Grow(routes, -1, 0);
             _left[node] = unused;
             _spare += unused;
         }
+    }
+
+    /// <summary>
+    /// The node to take its partners next, among those with connections left: the lowest, or with
+    /// <see cref="_fewestOptionsFirst"/> the one that can still reach the fewest others around the routes laid (the
+    /// lowest of those); -1 when no node has connections left.
+    /// </summary>
+    private int NextNode(List<int>[] routes)
+    {
+        if (!_fewestOptionsFirst)
+        {
+            return Array.FindIndex(_left, left => left > 0);
+        }
+
+        var free = _board.Open & ~_board.Taken(routes.SelectMany(route => route));
+        var best = -1;
+        var fewest = int.MaxValue;
+        for (var v = 0; v < _left.Length; v++)
+        {
+            if (_left[v] == 0)
+            {
+                continue;
+            }
+
+            var options = 0;
+            for (var p = 0; p < _left.Length && options < fewest; p++)
+            {
+                if (p != v && _left[p] > 0 && _board.CanJoin(_board.NodeCells[v], _board.NodeCells[p], free))
+                {
+                    options++;
+                }
+            }
+
+            if (options < fewest)
+            {
+                (best, fewest) = (v, options);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>

@@ -7,9 +7,10 @@ namespace Linktower.Solver;
 /// after each laid cell every pair still to route must remain joinable, which cuts a blocked branch at once; without
 /// it a blocked pair is noticed only when its turn comes, as a player drawing one path after the other would.
 /// </summary>
-internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAhead = true)
+internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budget, bool lookAhead = true)
+    where TMask : struct, IPlaceMask<TMask>
 {
-    private readonly HashSet<(int, ulong)> _failed = [];
+    private readonly HashSet<(int, TMask)> _failed = [];
     private (int A, int B)[] _pairs = [];
     private List<int>[] _routes = [];
 
@@ -17,7 +18,7 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
     /// Routes for <paramref name="pairs"/> (node indices) on top of the cells <paramref name="used"/>, in the pairs'
     /// order, each from the first node's place to the second's; null when there are none or the budget ran out.
     /// </summary>
-    public List<int>[]? Route((int A, int B)[] pairs, ulong used = 0)
+    public List<int>[]? Route((int A, int B)[] pairs, TMask used = default)
     {
         _pairs = pairs;
         _routes = [.. pairs.Select(_ => new List<int>())];
@@ -26,16 +27,16 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
     }
 
     /// <summary>How many different routes (up to <paramref name="cap"/>) join the nodes <paramref name="a"/> and <paramref name="b"/> through cells not in <paramref name="used"/>.</summary>
-    public int CountRoutes(int a, int b, ulong used, int cap)
+    public int CountRoutes(int a, int b, TMask used, int cap)
     {
         _pairs = [];
         var count = 0;
         var start = board.NodeCells[a];
-        Walk(new Step(start, board.NodeCells[b], used, null, 0), start, 0, () => ++count >= cap);
+        Walk(new Step(start, board.NodeCells[b], used, null, 0), start, default, () => ++count >= cap);
         return count;
     }
 
-    private bool RouteFrom(int index, ulong used)
+    private bool RouteFrom(int index, TMask used)
     {
         if (index == _pairs.Length)
         {
@@ -53,7 +54,7 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
         route.Clear();
         route.Add(start);
         var end = board.NodeCells[b];
-        if (Walk(new Step(start, end, used, route, index + 1), start, 0, () => RouteFrom(index + 1, used | board.Taken(route))))
+        if (Walk(new Step(start, end, used, route, index + 1), start, default, () => RouteFrom(index + 1, used | board.Taken(route))))
         {
             return true;
         }
@@ -66,23 +67,23 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
     /// Extends the route of <paramref name="step"/> from <paramref name="head"/>, having laid <paramref name="laid"/>;
     /// on reaching the end asks <paramref name="reached"/>, which says whether the search is over.
     /// </summary>
-    private bool Walk(Step step, int head, ulong laid, Func<bool> reached)
+    private bool Walk(Step step, int head, TMask laid, Func<bool> reached)
     {
         var (start, end, used, route, later) = step;
-        var touching = (laid | SolverBoard.Bit(start)) & ~SolverBoard.Bit(head);
-        if ((board.Neighbours(head) & SolverBoard.Bit(end)) != 0)
+        var touching = (laid | TMask.Bit(start)) & ~TMask.Bit(head);
+        if (board.Neighbours(head).Has(end))
         {
             // Beside the end the route ends there: going on could only come back to it later, touching itself.
-            return (board.Neighbours(end) & touching) == 0 && Finish(end, route, reached);
+            return !board.Neighbours(end).Overlaps(touching) && Finish(end, route, reached);
         }
 
         var free = board.Open & ~used & ~laid;
         Span<int> next = stackalloc int[4];
         var count = 0;
-        for (var options = board.Neighbours(head) & free; options != 0; options &= options - 1)
+        for (var options = board.Neighbours(head) & free; !options.IsEmpty; options = options.WithoutLowest)
         {
-            var cell = System.Numerics.BitOperations.TrailingZeroCount(options);
-            if ((board.Neighbours(cell) & touching) == 0)
+            var cell = options.Lowest;
+            if (!board.Neighbours(cell).Overlaps(touching))
             {
                 // Most direct first: nearer the end, then by place, so the search is repeatable.
                 var i = count++;
@@ -103,8 +104,8 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
                 return false;
             }
 
-            var nowLaid = laid | SolverBoard.Bit(cell);
-            var nowFree = free & ~SolverBoard.Bit(cell);
+            var nowLaid = laid | TMask.Bit(cell);
+            var nowFree = free & ~TMask.Bit(cell);
             if (!board.CanJoin(cell, end, nowFree) || (lookAhead && !AllJoinable(later, nowFree)))
             {
                 continue;
@@ -134,7 +135,7 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
         return false;
     }
 
-    private bool AllJoinable(int from, ulong free)
+    private bool AllJoinable(int from, TMask free)
     {
         for (var j = from; j < _pairs.Length; j++)
         {
@@ -148,5 +149,5 @@ internal sealed class Router(SolverBoard board, SearchBudget budget, bool lookAh
     }
 
     /// <summary>One route being laid: its ends, the cells other routes hold, where it is recorded (if at all), and the first pair still to route after it.</summary>
-    private readonly record struct Step(int Start, int End, ulong Used, List<int>? Route, int Later);
+    private readonly record struct Step(int Start, int End, TMask Used, List<int>? Route, int Later);
 }

@@ -10,7 +10,8 @@ internal sealed record LevelToolOptions
           --verify-levels [DIR]  check every level of DIR (default: the shipped ones) by the format and the solver,
                              print one line per level, and refresh the curve table of DIR/README.md
           --generate DIR     write new, proven levels into DIR, with
-                             --size CxR (5x5) --paths N (3) --nodes N (6) --difficulty MIN-MAX (any)
+                             --size CxR (5x5, up to 14x14) --paths N (3) --nodes N (6, up to 62)
+                             --difficulty MIN-MAX (any)
                              --seed N (1) --count N (1) --first N (the file number of the first, 1)
         """;
 

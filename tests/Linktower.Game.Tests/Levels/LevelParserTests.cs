@@ -71,6 +71,28 @@ public class LevelParserTests
         Assert.False(level.HasCell(1, 0));
     }
 
+    [Fact]
+    public void ReadsTheWidestBoardWithEveryNodeNameInReadingOrder()
+    {
+        // 62 nodes on every third place of 14 × 14, a hole in the last cell: the names go on past Z to a–z and 0–9.
+        var places = Enumerable.Range(0, LevelParser.NODE_NAMES.Length).Select(i => i * 3).ToArray();
+        var rows = Enumerable.Range(0, LevelParser.MAX_ROWS).Select(r => string.Concat(Enumerable.Range(0, LevelParser.MAX_COLUMNS).Select(c =>
+        {
+            var node = Array.IndexOf(places, (r * LevelParser.MAX_COLUMNS) + c);
+            return node >= 0 ? LevelParser.NODE_NAMES[node] : r == LevelParser.MAX_ROWS - 1 && c == LevelParser.MAX_COLUMNS - 1 ? '-' : '.';
+        })));
+        var text = $"howManyColors: 31\ntutorial: z 0 9\nboard:\n{string.Join('\n', rows)}\nnodes:\n{string.Concat(LevelParser.NODE_NAMES.Select(n => $"{n} Red 1\n"))}";
+
+        var level = LevelParser.Parse(PATH, text);
+
+        Assert.Equal((14, 14), (level.Rows, level.Columns));
+        Assert.Equal(LevelParser.NODE_NAMES, string.Concat(level.Nodes.Select(n => n.Letter)));
+        Assert.Equal((13, 1), (level.Nodes[^1].Row, level.Nodes[^1].Column));
+        Assert.Equal("z09", string.Concat(level.TutorialNodes.Select(n => n.Letter)));
+        Assert.True(level.HasCell(13, 12));
+        Assert.False(level.HasCell(13, 13));
+    }
+
     public static TheoryData<string, int, string> Malformed => new()
     {
         { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\nsize: 4", 7, "unknown key 'size': expected name, howManyColors, board, nodes or tutorial" },
@@ -82,10 +104,11 @@ public class LevelParserTests
         { "howManyColors: 1\nboard: A B", 2, "expected nothing after 'board:'; its lines follow below it" },
         { "howManyColors: 1\nA . B", 2, "expected 'key: value' with a key of name, howManyColors, board, nodes or tutorial, or a row under 'board:' or 'nodes:'" },
         { "howManyColors: 1\nboard:\nA . B\n\n. . .", 5, "expected 'key: value' with a key of name, howManyColors, board, nodes or tutorial, or a row under 'board:' or 'nodes:'" },
-        { "howManyColors: 1\nboard:\nA . b", 3, "unexpected 'b' at column 5: expected '.' (a cell), '-' (a hole) or a node letter A to Z" },
+        { "howManyColors: 1\nboard:\nA . *", 3, "unexpected '*' at column 5: expected '.' (a cell), '-' (a hole) or a node letter A to Z, a to z or 0 to 9" },
+        { "howManyColors: 1\nboard:\nA . é", 3, "unexpected 'é' at column 5: expected '.' (a cell), '-' (a hole) or a node letter A to Z, a to z or 0 to 9" },
         { "howManyColors: 1\nboard:\nA . B\n. .", 4, "this row has 2 cells; expected 3 like the first row (line 3)" },
-        { "howManyColors: 1\nboard:\nA . . . . . . B", 3, "this row has 8 cells; expected at most 7" },
-        { "howManyColors: 1\nboard:\nA\n.\n.\n.\n.\n.\n.\n.\n.\nB", 12, "expected at most 9 rows on the board" },
+        { "howManyColors: 1\nboard:\nA . . . . . . . . . . . . . B", 3, "this row has 15 cells; expected at most 14" },
+        { "howManyColors: 1\nboard:\nA\n.\n.\n.\n.\n.\n.\n.\n.\n.\n.\n.\n.\n.\nB", 17, "expected at most 14 rows on the board" },
         { "howManyColors: 1\nboard:\nA . B\n. A .", 4, "node 'A' is on the board twice (also on line 3); expected each letter once" },
         { "howManyColors: 1\nboard:\nA A", 3, "node 'A' is on the board twice (also on line 3); expected each letter once" },
         { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red", 5, "expected a node line '<letter> <colour> <connections>', for example 'A Red 1'" },
@@ -96,6 +119,10 @@ public class LevelParserTests
         { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nA Blue 1", 6, "node 'A' is described twice (first on line 5); expected one line per node" },
         { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1", 3, "node 'B' has no line under 'nodes:'; expected 'B <colour> <connections>' there" },
         { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\nC Red 1", 7, "node 'C' is not on the board; expected its letter in one of the rows" },
+        { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\na Red 1", 7, "node 'a' is not on the board; expected its letter in one of the rows" },
+        { "howManyColors: 1\nboard:\nA b\nnodes:\nA Red 1\nB Red 1", 3, "node 'b' has no line under 'nodes:'; expected 'b <colour> <connections>' there" },
+        { "howManyColors: 1\nboard:\nA 0 z 0", 3, "node '0' is on the board twice (also on line 3); expected each letter once" },
+        { "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\n_ Red 1", 6, "expected a node line '<letter> <colour> <connections>', for example 'A Red 1'" },
         { "howManyColors: 1\nboard:\nA . .\nnodes:\nA Red 2", 2, "expected at least two nodes on the board" },
         { "howManyColors: 1\nnodes:\nA Red 1", 3, "the file ends without a board: expected 'board:' followed by its rows" },
         { "howManyColors: 1\nboard:\n\nnodes:\nA Red 1", 2, "expected at least one row of cells on the lines after 'board:'" },

@@ -9,6 +9,7 @@ public class LevelGeneratorTests
     [InlineData(4, 4, 2, 4, 1)]
     [InlineData(6, 7, 5, 9, 2)]
     [InlineData(7, 9, 6, 12, 3)]
+    [InlineData(10, 10, 10, 20, 4)]
     public void AGeneratedLevelHasOneWinningPairingItsColoursFollow(int columns, int rows, int paths, int nodes, int seed)
     {
         var settings = new GeneratorSettings { Columns = columns, Rows = rows, Paths = paths, Nodes = nodes, Seed = seed };
@@ -52,9 +53,11 @@ public class LevelGeneratorTests
     }
 
     [Theory]
-    [InlineData("a board of 8x9 does not fit: expected 2 to 7 columns and 2 to 9 rows", 8, 9, 3, 6)]
+    [InlineData("a board of 15x9 does not fit: expected 2 to 14 columns and 2 to 14 rows", 15, 9, 3, 6)]
+    [InlineData("a board of 14x15 does not fit: expected 2 to 14 columns and 2 to 14 rows", 14, 15, 3, 6)]
     [InlineData("3 paths need from 4 to 6 nodes, not 7", 5, 5, 3, 7)]
     [InlineData("6 paths and 12 nodes do not fit on 16 cells", 4, 4, 6, 12)]
+    [InlineData("70 nodes are more than the 62 node names", 14, 14, 40, 70)]
     public void SettingsThatCannotMakeABoardAreRefused(string problem, int columns, int rows, int paths, int nodes) =>
         Assert.Equal(problem, new GeneratorSettings { Columns = columns, Rows = rows, Paths = paths, Nodes = nodes }.Problem());
 }

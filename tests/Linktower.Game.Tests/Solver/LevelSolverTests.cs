@@ -146,4 +146,27 @@ public class LevelSolverTests
         Assert.False(result.Complete);
         Assert.False(result.Unique);
     }
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void BothMasksAndBothNodeOrdersFindTheSamePairings(string why, string text, int pairings)
+    {
+        var level = LevelParser.Parse("test.level", text);
+
+        var readingOrder = Pairings(new SolverBoard<Mask64>(level), fewestOptionsFirst: false);
+
+        Assert.True(pairings == readingOrder.Length, why);
+        Assert.Equal(readingOrder, Pairings(new SolverBoard<Mask64>(level), fewestOptionsFirst: true));
+        Assert.Equal(readingOrder, Pairings(new SolverBoard<Mask256>(level), fewestOptionsFirst: false));
+        Assert.Equal(readingOrder, Pairings(new SolverBoard<Mask256>(level), fewestOptionsFirst: true));
+    }
+
+    /// <summary>Every winning pairing, each as its pairs in order.</summary>
+    private static string[] Pairings<TMask>(SolverBoard<TMask> board, bool fewestOptionsFirst)
+        where TMask : struct, IPlaceMask<TMask>
+    {
+        var search = new PairingSearch<TMask>(board, new SearchBudget(LevelSolver.DEFAULT_STEP_LIMIT), cap: 10, fewestOptionsFirst);
+        search.Run();
+        return [.. search.Found.Select(f => string.Join(" ", f.Pairs.Select(p => $"{p.A}{p.B}").Order())).Order()];
+    }
 }

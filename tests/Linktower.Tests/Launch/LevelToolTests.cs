@@ -1,4 +1,5 @@
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Solver;
 using Linktower.Launch;
 using Linktower.Levels;
 
@@ -73,6 +74,23 @@ public sealed class LevelToolTests
         Assert.Equal(ExitCode.OK, Launcher.Run(["--verify-levels", folder.Path], TextWriter.Null, TextWriter.Null));
     }
 
+    [Fact]
+    public void BoardsBeyondTheShippedSizeAreGeneratedAndVerified()
+    {
+        using var folder = new TemporaryDirectory();
+        File.WriteAllText(Path.Combine(folder.Path, "001-winding-ledge.level"), WidestLevel.TEXT);
+        var output = new StringWriter();
+
+        var generated = Launcher.Run(["--generate", folder.Path, "--size", "10x10", "--paths", "10", "--nodes", "20", "--seed", "2", "--first", "2"], TextWriter.Null, TextWriter.Null);
+        var verified = Launcher.Run(["--verify-levels", folder.Path], output, TextWriter.Null);
+
+        Assert.Equal((ExitCode.OK, ExitCode.OK), (generated, verified));
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Matches(@"^001-winding-ledge\.level +Winding Ledge +14x14  paths 15  nodes 30  pairings 1 ", lines[0]);
+        Assert.Matches(@"^002-[a-z-]+\.level .* 10x10  paths 10  nodes 20  pairings 1 ", lines[1]);
+        Assert.StartsWith("2 levels, all solvable; 2 with exactly one pairing", lines[2], StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, int, string> UnusableGenerateFolders => new()
     {
         { "a file", ExitCode.USAGE, "linktower: --generate needs a directory, and {0} is not one (see --help)" },
@@ -116,6 +134,7 @@ public sealed class LevelToolTests
     [InlineData("--generate needs a directory", "--generate")]
     [InlineData("--size, --paths, --nodes, --difficulty, --seed, --count, --first go with --generate", "--paths", "3")]
     [InlineData("3 paths need from 4 to 6 nodes, not 9", "--generate", "d", "--nodes", "9")]
+    [InlineData("a board of 15x14 does not fit: expected 2 to 14 columns and 2 to 14 rows", "--generate", "d", "--size", "15x14")]
     [InlineData("--verify-levels and --generate go one at a time", "--verify-levels", "--generate", "d")]
     public void WrongLevelToolOptionsAreRefused(string expected, params string[] args) =>
         Assert.Equal(expected, OptionParser.Parse(args).Error);
