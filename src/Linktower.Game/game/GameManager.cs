@@ -3,6 +3,7 @@ using Linktower.Core;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Tweening;
+using Linktower.Framing;
 using Linktower.Services;
 
 namespace Linktower.Game;
@@ -35,6 +36,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public IGameEventPublisher? publisher;
 
     private GameState _previousGameState;
+
+    /// <summary>How much further than over a level of today's size the camera stands, or glides to, for the current level (<see cref="CameraRest"/>).</summary>
+    private Vec3 _cameraLift;
 
     // Scene data: a stored value is kept by cloning; the first frame overwrites it.
     [SceneData]
@@ -205,8 +209,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         floorTower.floorsTower.RemoveAt(0);
 
         var camera = CameraObject;
-        camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f), CAMERA_GLIDE_SECONDS);
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
+        var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
+        camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f) - _cameraLift + lift, CAMERA_GLIDE_SECONDS);
+        _cameraLift = lift;
         addOnce = true;
     }
 
@@ -289,11 +295,16 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private SceneObject CameraObject =>
         Scene.MainCamera?.Object ?? throw new InvalidOperationException("the scene has no active camera tagged " + Tags.MAIN_CAMERA);
 
+    /// <summary>Where the camera rests relative to a level of today's size.</summary>
+    private static Vec3 CameraRestOffset => new(0f, GameplayConfiguration.instance?.beginningCameraHeight ?? 0f, GameScene.CAMERA_REST_Z);
+
+    /// <summary>Sets the camera's height as it would be over a level of today's size, back at its distance from such a level.</summary>
     private void MoveCamera(Func<float, float> height)
     {
         var camera = CameraObject;
         var position = camera.Position;
-        camera.Position = position with { Y = height(position.Y) };
+        camera.Position = position with { Y = height(position.Y - _cameraLift.Y), Z = CameraRestOffset.Z };
+        _cameraLift = Vec3.Zero;
     }
 
     /// <summary>Destroys up to <paramref name="count"/> floors from the top (gone at the end of the frame); returns how many there were.</summary>
