@@ -10,8 +10,8 @@ namespace Linktower.Framing;
 /// <summary>
 /// Turns the main camera and sets its field of view so that, once the camera rests above a level in play, the
 /// level's board fills the part of the window the gameplay screen leaves free (<see cref="BoardArea"/>). Where the
-/// camera stands is the game flow's alone: it still glides down one storey per level, and only the way it looks
-/// follows the board. The menu keeps <see cref="menuView"/>, which shows the tower. A new level's view is eased in
+/// camera stands is the game flow's alone: it still glides down one storey per level, further back for a board larger
+/// than 7 × 9 (<see cref="CameraRest"/>), and only the way it looks follows the board. The menu keeps <see cref="menuView"/>, which shows the tower. A new level's view is eased in
 /// over the camera's glide, a switch between the menu and play over <see cref="SWITCH_SECONDS"/>; a resized window
 /// takes its view at once.
 /// </summary>
