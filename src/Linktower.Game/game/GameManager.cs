@@ -212,7 +212,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var camera = CameraObject;
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
         var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
-        camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f) - _cameraLift + lift, CAMERA_GLIDE_SECONDS);
+        // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.
+        var from = camera.Position;
+        camera.TweenPosition(new Vec3(from.X, from.Y - FLOOR_HEIGHT - _cameraLift.Y + lift.Y, CameraRestOffset.Z + lift.Z), CAMERA_GLIDE_SECONDS);
         _cameraLift = lift;
         addOnce = true;
     }

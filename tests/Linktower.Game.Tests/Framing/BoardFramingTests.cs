@@ -109,6 +109,26 @@ public sealed class BoardFramingTests
     }
 
     [Fact]
+    public void ARestartDuringTheGlideToALargerBoardStillBringsTheCameraToItsRest()
+    {
+        LevelDefinition[] levels = [SizedLevels.Definition("4x4"), SizedLevels.Definition("14x14")];
+        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)));
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Tap to start");
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
+        game.Manager.CurrentLevel!.GetComponent<WinLevel>()!.HideNodesAndFloor();
+        Assert.True(game.Host.RunUntil(() => game.Manager.Progress.Level == 1 && game.Manager.GameState == GameState.Gameplay, 1200), "the larger level did not come into play");
+
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS * 0.5);
+        game.DuringNextUpdate(game.Manager.RestartLevel);
+        Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay, 60), "the restart did not come into play");
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
+
+        Assert.Equal(2f * GameScene.CAMERA_REST_Z, game.Camera.Position.Z, 3);
+        AssertFramed(game, levels[1]);
+    }
+
+    [Fact]
     public void TheMenuShowsTheTowerAndPlayFramesTheBoard()
     {
         using var game = ShippedGame.Started(3);
