@@ -99,6 +99,7 @@ internal static partial class GameScene
         var framing = rig.AddComponent<BoardFraming>();
         framing.menuView = new BoardView(rig.Rotation, CAMERA_FIELD_OF_VIEW);
         framing.restHeight = restHeight;
+        framing.restDistance = CAMERA_REST_Z;
         Confetti.AddTo(rig);
     }
 

@@ -10,8 +10,8 @@ namespace Linktower.Framing;
 /// <summary>
 /// Turns the main camera and sets its field of view so that, once the camera rests above a level in play, the
 /// level's board fills the part of the window the gameplay screen leaves free (<see cref="BoardArea"/>). Where the
-/// camera stands is the game flow's alone: it still glides down one storey per level, and only the way it looks
-/// follows the board. The menu keeps <see cref="menuView"/>, which shows the tower. A new level's view is eased in
+/// camera stands is the game flow's alone: it still glides down one storey per level, further back for a board larger
+/// than 7 × 9 (<see cref="CameraRest"/>), and only the way it looks follows the board. The menu keeps <see cref="menuView"/>, which shows the tower. A new level's view is eased in
 /// over the camera's glide, a switch between the menu and play over <see cref="SWITCH_SECONDS"/>; a resized window
 /// takes its view at once.
 /// </summary>
@@ -22,8 +22,11 @@ public sealed class BoardFraming : Behaviour
     /// <summary>The view of the menu and of a level without cells.</summary>
     public BoardView menuView;
 
-    /// <summary>The camera's height above the level it rests on.</summary>
+    /// <summary>The camera's height above a level of today's size that it rests on.</summary>
     public float restHeight;
+
+    /// <summary>The camera's distance along +z from a level of today's size that it rests on.</summary>
+    public float restDistance;
 
     /// <summary>The board's box relative to its level: its plate's corners, from its base to the tops of the nodes on the cells.</summary>
     private readonly Vec3[] _box = new Vec3[8];
@@ -83,14 +86,14 @@ public sealed class BoardFraming : Behaviour
         }
 
         var position = level!.Position;
-        var camera = Object.Position;
+        var eye = position + (CameraRest.Distance(level) * new Vec3(0f, restHeight, restDistance));
         Span<Vec3> box = stackalloc Vec3[_box.Length];
         for (var i = 0; i < box.Length; i++)
         {
             box[i] = position + _box[i];
         }
 
-        return BoardFit.Frame(new Vec3(camera.X, position.Y + restHeight, camera.Z), box, BoardArea.For(screen), screen);
+        return BoardFit.Frame(eye with { X = Object.Position.X }, box, BoardArea.For(screen), screen);
     }
 
     /// <summary>Reads the extent of the level's cells once; false for a level without any.</summary>

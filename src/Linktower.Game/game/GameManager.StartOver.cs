@@ -31,7 +31,7 @@ public sealed partial class GameManager
         var camera = CameraObject;
         Scene.Tweens.Kill(camera);
         var restHeight = GameplayConfiguration.instance?.beginningCameraHeight ?? 0f;
-        camera.Position = camera.Position with { Y = restHeight + FLOOR_HEIGHT };
+        MoveCamera(_ => restHeight + FLOOR_HEIGHT);
         if (towerTemplate is not null)
         {
             floorTower = Scene.Instantiate(towerTemplate, Vec3.Zero, Quat.Identity).GetComponent<FloorTowerCollection>();

@@ -3,13 +3,15 @@ using Linktower.Core;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.Tweening;
+using Linktower.Framing;
 using Linktower.Services;
 
 namespace Linktower.Game;
 
 /// <summary>
 /// The game flow: owns the <see cref="GameState"/> and announces each change on the bus, owns the player's record,
-/// builds each level on the top floor left in the tower while the camera glides down one storey, and tells the
+/// builds each level on the top floor left in the tower while the camera glides down one storey (and back, for a
+/// board larger than 7 × 9), and tells the
 /// publisher service when a level is built and when one is won.
 /// </summary>
 public sealed partial class GameManager : SingletonBehaviour<GameManager>
@@ -35,6 +37,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public IGameEventPublisher? publisher;
 
     private GameState _previousGameState;
+
+    /// <summary>How much further than over a level of today's size the camera stands, or glides to, for the current level (<see cref="CameraRest"/>).</summary>
+    private Vec3 _cameraLift;
 
     // Scene data: a stored value is kept by cloning; the first frame overwrites it.
     [SceneData]
@@ -205,8 +210,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         floorTower.floorsTower.RemoveAt(0);
 
         var camera = CameraObject;
-        camera.TweenPosition(camera.Position - new Vec3(0f, FLOOR_HEIGHT, 0f), CAMERA_GLIDE_SECONDS);
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
+        var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
+        // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.
+        var from = camera.Position;
+        camera.TweenPosition(new Vec3(from.X, from.Y - FLOOR_HEIGHT - _cameraLift.Y + lift.Y, CameraRestOffset.Z + lift.Z), CAMERA_GLIDE_SECONDS);
+        _cameraLift = lift;
         addOnce = true;
     }
 
@@ -289,11 +298,16 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private SceneObject CameraObject =>
         Scene.MainCamera?.Object ?? throw new InvalidOperationException("the scene has no active camera tagged " + Tags.MAIN_CAMERA);
 
+    /// <summary>Where the camera rests relative to a level of today's size.</summary>
+    private static Vec3 CameraRestOffset => new(0f, GameplayConfiguration.instance?.beginningCameraHeight ?? 0f, GameScene.CAMERA_REST_Z);
+
+    /// <summary>Sets the camera's height as it would be over a level of today's size, back at its distance from such a level.</summary>
     private void MoveCamera(Func<float, float> height)
     {
         var camera = CameraObject;
         var position = camera.Position;
-        camera.Position = position with { Y = height(position.Y) };
+        camera.Position = position with { Y = height(position.Y - _cameraLift.Y), Z = CameraRestOffset.Z };
+        _cameraLift = Vec3.Zero;
     }
 
     /// <summary>Destroys up to <paramref name="count"/> floors from the top (gone at the end of the frame); returns how many there were.</summary>

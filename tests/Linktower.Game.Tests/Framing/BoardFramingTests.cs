@@ -5,6 +5,7 @@ using Linktower.Framing;
 using Linktower.Game.Tests.Demo;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Gui;
+using Linktower.Game.Tests.Sizes;
 using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Levels;
@@ -24,17 +25,17 @@ public sealed class BoardFramingTests
 
     private static readonly (int Width, int Height)[] _sizes = [(270, 480), (540, 960), (800, 600), (1024, 768), (1280, 960), (1280, 1024), (1280, 800), (1280, 720), (1920, 1080)];
 
-    public static TheoryData<int, int, int> Cases()
+    /// <summary>The shipped levels' smallest and largest boards, and generated boards from 4 × 4 to 14 × 14.</summary>
+    private static readonly string[] _boards = ["smallest shipped", "largest shipped", "4x4", "10x10", "14x14"];
+
+    public static TheoryData<int, int, string> Cases()
     {
-        var levels = ShippedGame.Levels;
-        var smallest = Enumerable.Range(0, levels.Count).MinBy(i => levels[i].Rows * levels[i].Columns);
-        var largest = Enumerable.Range(0, levels.Count).MaxBy(i => levels[i].Rows * levels[i].Columns);
-        var cases = new TheoryData<int, int, int>();
-        foreach (var level in new[] { smallest, largest })
+        var cases = new TheoryData<int, int, string>();
+        foreach (var board in _boards)
         {
             foreach (var (width, height) in _sizes)
             {
-                cases.Add(width, height, level);
+                cases.Add(width, height, board);
             }
         }
 
@@ -43,20 +44,21 @@ public sealed class BoardFramingTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void OnceTheCameraRestsTheBoardSpansTheBindingSideInsideTheWindowAndClearOfTheScreensParts(int width, int height, int level)
+    public void OnceTheCameraRestsTheBoardSpansTheBindingSideInsideTheWindowAndClearOfTheScreensParts(int width, int height, string board)
     {
-        using var game = ShippedGame.Started(level);
+        var (levels, index) = Board(board);
+        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)), new PlayerProgress { Level = index });
         game.Scene.Screen = new ScreenSize(width, height);
         game.Host.RunSeconds(1); // the menu takes clicks once it has faded in
         UiClicks.Click(game.Host, "Tap to start");
         game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
         Assert.Equal(GameState.Gameplay, game.Manager.GameState);
-        AssertFramed(game, ShippedGame.Levels[level]);
+        AssertFramed(game, levels[index]);
 
         // Turned on its side, the window frames the board again from the next frame on.
         game.Scene.Screen = new ScreenSize(height, width);
         game.Host.RunFrame();
-        AssertFramed(game, ShippedGame.Levels[level]);
+        AssertFramed(game, levels[index]);
     }
 
     [Fact]
@@ -83,6 +85,49 @@ public sealed class BoardFramingTests
         AssertFramed(game, levels[small + 1]);
     }
 
+    /// <summary>A board larger than 7 × 9 is framed from further back along the same line; the next smaller one from today's rest again.</summary>
+    [Fact]
+    public void TheCameraGlidesFurtherBackForALargerBoardAndBackAgainForASmallerOne()
+    {
+        LevelDefinition[] levels = [SizedLevels.Definition("4x4"), SizedLevels.Definition("14x14"), SizedLevels.Definition("4x4")];
+        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)));
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Tap to start");
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
+        var rest = new Vec3(0f, game.RestHeight, GameScene.CAMERA_REST_Z);
+        foreach (var (index, distance) in new[] { (1, 2f), (2, 1f) })
+        {
+            game.Manager.CurrentLevel!.GetComponent<WinLevel>()!.HideNodesAndFloor();
+            Assert.True(game.Host.RunUntil(() => game.Manager.Progress.Level == index && game.Manager.GameState == GameState.Gameplay, 1200), $"level {index} did not come into play");
+            game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
+
+            var expected = game.Manager.CurrentLevel!.Position + (distance * rest);
+            Assert.Equal(expected.Y, game.Camera.Position.Y, 3);
+            Assert.Equal(expected.Z, game.Camera.Position.Z, 3);
+            AssertFramed(game, levels[index]);
+        }
+    }
+
+    [Fact]
+    public void ARestartDuringTheGlideToALargerBoardStillBringsTheCameraToItsRest()
+    {
+        LevelDefinition[] levels = [SizedLevels.Definition("4x4"), SizedLevels.Definition("14x14")];
+        using var game = GameFixture.Started(LevelLoader.Build(levels, BoardArt.For(levels)));
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Tap to start");
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
+        game.Manager.CurrentLevel!.GetComponent<WinLevel>()!.HideNodesAndFloor();
+        Assert.True(game.Host.RunUntil(() => game.Manager.Progress.Level == 1 && game.Manager.GameState == GameState.Gameplay, 1200), "the larger level did not come into play");
+
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS * 0.5);
+        game.DuringNextUpdate(game.Manager.RestartLevel);
+        Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay, 60), "the restart did not come into play");
+        game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS);
+
+        Assert.Equal(2f * GameScene.CAMERA_REST_Z, game.Camera.Position.Z, 3);
+        AssertFramed(game, levels[1]);
+    }
+
     [Fact]
     public void TheMenuShowsTheTowerAndPlayFramesTheBoard()
     {
@@ -97,6 +142,18 @@ public sealed class BoardFramingTests
         UiClicks.Click(game.Host, "Tap to start");
         game.Host.RunSeconds(BoardFraming.SWITCH_SECONDS);
         Assert.True(game.Scene.MainCamera.FieldOfView < menu.FieldOfView, "play does not close in on the board");
+    }
+
+    /// <summary>The levels a board of <see cref="_boards"/> is played among, and its index there.</summary>
+    private static (IReadOnlyList<LevelDefinition> Levels, int Index) Board(string board)
+    {
+        var levels = ShippedGame.Levels;
+        return board switch
+        {
+            "smallest shipped" => (levels, Enumerable.Range(0, levels.Count).MinBy(i => levels[i].Rows * levels[i].Columns)),
+            "largest shipped" => (levels, Enumerable.Range(0, levels.Count).MaxBy(i => levels[i].Rows * levels[i].Columns)),
+            _ => ([SizedLevels.Definition(board)], 0),
+        };
     }
 
     /// <summary>The board's outer corners, at the tops of its cells and at their base, through the main camera.</summary>

@@ -75,6 +75,39 @@ public sealed class PointerFixture : IDisposable
 
     public void Release() => Host.Release();
 
+    /// <summary>
+    /// Presses the first cell and drags to the last. Fast, a corner whose first step is along x, and a straight run
+    /// along x, are crossed in one move of the pointer two cells on, held there until the jump has been resolved.
+    /// </summary>
+    public void Draw(IReadOnlyList<(int Row, int Column)> path, bool fast)
+    {
+        Press(path[0].Row, path[0].Column);
+        for (var i = 1; i < path.Count; i++)
+        {
+            if (fast && i + 1 < path.Count && path[i].Row == path[i - 1].Row && !NodeBesideAlongZ(path[i - 1], path[i + 1]))
+            {
+                var target = path[i + 1];
+                Move(target.Row, target.Column);
+                Move(target.Row, target.Column);
+                i++;
+            }
+            else
+            {
+                Move(path[i].Row, path[i].Column);
+            }
+        }
+
+        Release();
+    }
+
+    /// <summary>Whether the jump's candidate along z (towards the target's row, or towards −z on a straight run) carries a node, which would win over the cell along x.</summary>
+    private bool NodeBesideAlongZ((int Row, int Column) from, (int Row, int Column) to)
+    {
+        var row = to.Row > from.Row ? from.Row + 1 : from.Row - 1;
+        var cell = Level.FindChild(WinLevel.GRID)!.FindChild($"Cell {row} {from.Column}");
+        return cell?.GetComponent<GridField>()!.sourceSinkField == true;
+    }
+
     /// <summary>The cells, as "row column", that the slot's laid objects lie on, in order; an end marker is "end".</summary>
     public List<string> SlotCells(int slot) =>
         [.. Board.Slots[slot].Laid.Select(o => o.IsMarker ? "end" : $"{o.Row} {o.Column}")];
