@@ -11,16 +11,26 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
     where TMask : struct, IPlaceMask<TMask>
 {
     private readonly HashSet<(int, TMask)> _failed = [];
+
+    /// <summary>Connected sets of free cells flooded by one <see cref="AllJoinable"/>, each whole unless its flood stopped at its goal.</summary>
+    private readonly (TMask Cells, bool Whole)[] _regions = new (TMask, bool)[board.Rows * board.Columns];
     private (int A, int B)[] _pairs = [];
+    private TMask _waiting;
+    private TMask _ends;
     private List<int>[] _routes = [];
 
     /// <summary>
     /// Routes for <paramref name="pairs"/> (node indices) on top of the cells <paramref name="used"/>, in the pairs'
     /// order, each from the first node's place to the second's; null when there are none or the budget ran out.
+    /// Each node standing on <paramref name="waiting"/> must keep a way to another of <paramref name="ends"/>
+    /// around the routes, checked wherever the pairs still to route are: a node that a later path must join is
+    /// never walled in.
     /// </summary>
-    public List<int>[]? Route((int A, int B)[] pairs, TMask used = default)
+    public List<int>[]? Route((int A, int B)[] pairs, TMask used = default, TMask waiting = default, TMask ends = default)
     {
         _pairs = pairs;
+        _waiting = waiting;
+        _ends = ends;
         _routes = [.. pairs.Select(_ => new List<int>())];
         _failed.Clear();
         return RouteFrom(0, used) ? _routes : null;
@@ -135,17 +145,95 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
         return false;
     }
 
+    /// <summary>
+    /// Whether every pair from <paramref name="from"/> on could still be joined through <paramref name="free"/>, as
+    /// <see cref="SolverBoard{TMask}.CanJoin"/> tells, and every waiting node still reaches another end. The floods
+    /// are shared: one that reached its goal answers for every later pair with ends in it, and a walled-in pocket is
+    /// flooded once for all the pairs and nodes beside it.
+    /// </summary>
     private bool AllJoinable(int from, TMask free)
     {
+        var regions = 0;
         for (var j = from; j < _pairs.Length; j++)
         {
-            if (!board.CanJoin(board.NodeCells[_pairs[j].A], board.NodeCells[_pairs[j].B], free))
+            var (a, b) = (board.NodeCells[_pairs[j].A], board.NodeCells[_pairs[j].B]);
+            if (!board.Neighbours(b).Has(a) && !Joined(board.Neighbours(a) & free, board.Neighbours(b) & free, free, ref regions))
+            {
+                return false;
+            }
+        }
+
+        for (var waiting = _waiting; !waiting.IsEmpty; waiting = waiting.WithoutLowest)
+        {
+            var node = waiting.Lowest;
+            var others = _ends & ~TMask.Bit(node);
+            if (!board.Neighbours(node).Overlaps(others) && !Joined(board.Neighbours(node) & free, board.Spread(others) & free, free, ref regions))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether a connected set of <paramref name="free"/> cells holds one of <paramref name="starts"/> and one of
+    /// <paramref name="goal"/>, from the first <paramref name="regions"/> regions flooded or from new floods, each
+    /// from one start and stopped as soon as it reaches the goal (such a region is kept, but answers only "joined").
+    /// </summary>
+    private bool Joined(TMask starts, TMask goal, TMask free, ref int regions)
+    {
+        if (goal.IsEmpty)
+        {
+            return false;
+        }
+
+        for (var k = 0; k < regions && !starts.IsEmpty; k++)
+        {
+            var (cells, whole) = _regions[k];
+            if (cells.Overlaps(starts))
+            {
+                if (cells.Overlaps(goal))
+                {
+                    return true;
+                }
+
+                if (whole)
+                {
+                    starts &= ~cells;
+                }
+            }
+        }
+
+        while (!starts.IsEmpty)
+        {
+            var reached = TMask.Bit(starts.Lowest);
+            while (!reached.Overlaps(goal))
+            {
+                var next = board.Spread(reached) & free;
+                if (next.Equals(reached))
+                {
+                    break;
+                }
+
+                reached = next;
+            }
+
+            var joined = reached.Overlaps(goal);
+            if (regions < _regions.Length)
+            {
+                _regions[regions++] = (reached, !joined);
+            }
+
+            if (joined)
+            {
+                return true;
+            }
+
+            starts &= ~reached;
+        }
+
+        return false;
     }
 
     /// <summary>One route being laid: its ends, the cells other routes hold, where it is recorded (if at all), and the first pair still to route after it.</summary>

@@ -175,6 +175,18 @@ internal sealed class SolverBoard<TMask>
         return true;
     }
 
+    /// <summary>The cells of <paramref name="free"/> that <paramref name="cell"/> (one of them) reaches through them.</summary>
+    public TMask Region(int cell, TMask free)
+    {
+        var region = TMask.Bit(cell);
+        for (var next = Spread(region) & free; !next.Equals(region); next = Spread(region) & free)
+        {
+            region = next;
+        }
+
+        return region;
+    }
+
     public (int Row, int Column) Place(int cell) => (cell / Columns, cell % Columns);
 
     public int Distance(int a, int b) => Math.Abs((a / Columns) - (b / Columns)) + Math.Abs((a % Columns) - (b % Columns));
