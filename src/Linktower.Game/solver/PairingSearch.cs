@@ -52,8 +52,8 @@ internal sealed class PairingSearch<TMask>
         _order = fewestOptionsFirst
             ? [.. Enumerable.Range(0, n).Select(a => byNumber.OrderBy(b => board.Distance(board.NodeCells[a], board.NodeCells[b])).ThenBy(b => b).ToArray())]
             : [.. Enumerable.Repeat(byNumber, n)];
-        _regions = new TMask[board.Rows * board.Columns];
-        _touched = new TMask[n];
+        _regions = fewestOptionsFirst ? new TMask[board.Rows * board.Columns] : [];
+        _touched = fewestOptionsFirst ? new TMask[n] : [];
         _joinable = new bool[n, n];
         for (var a = 0; a < n; a++)
         {

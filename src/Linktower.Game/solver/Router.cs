@@ -11,9 +11,6 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
     where TMask : struct, IPlaceMask<TMask>
 {
     private readonly HashSet<(int, TMask)> _failed = [];
-
-    /// <summary>Connected sets of free cells flooded by one <see cref="AllJoinable"/>, each whole unless its flood stopped at its goal.</summary>
-    private readonly (TMask Cells, bool Whole)[] _regions = new (TMask, bool)[board.Rows * board.Columns];
     private (int A, int B)[] _pairs = [];
     private TMask _waiting;
     private TMask _ends;
@@ -146,18 +143,14 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
     }
 
     /// <summary>
-    /// Whether every pair from <paramref name="from"/> on could still be joined through <paramref name="free"/>, as
-    /// <see cref="SolverBoard{TMask}.CanJoin"/> tells, and every waiting node still reaches another end. The floods
-    /// are shared: one that reached its goal answers for every later pair with ends in it, and a walled-in pocket is
-    /// flooded once for all the pairs and nodes beside it.
+    /// Whether every pair from <paramref name="from"/> on could still be joined through <paramref name="free"/>, and
+    /// every waiting node still reach another end.
     /// </summary>
     private bool AllJoinable(int from, TMask free)
     {
-        var regions = 0;
         for (var j = from; j < _pairs.Length; j++)
         {
-            var (a, b) = (board.NodeCells[_pairs[j].A], board.NodeCells[_pairs[j].B]);
-            if (!board.Neighbours(b).Has(a) && !Joined(board.Neighbours(a) & free, board.Neighbours(b) & free, free, ref regions))
+            if (!board.CanJoin(board.NodeCells[_pairs[j].A], board.NodeCells[_pairs[j].B], free))
             {
                 return false;
             }
@@ -167,73 +160,13 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
         {
             var node = waiting.Lowest;
             var others = _ends & ~TMask.Bit(node);
-            if (!board.Neighbours(node).Overlaps(others) && !Joined(board.Neighbours(node) & free, board.Spread(others) & free, free, ref regions))
+            if (!board.Neighbours(node).Overlaps(others) && !board.Reaches(board.Neighbours(node) & free, board.Spread(others) & free, free))
             {
                 return false;
             }
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// Whether a connected set of <paramref name="free"/> cells holds one of <paramref name="starts"/> and one of
-    /// <paramref name="goal"/>, from the first <paramref name="regions"/> regions flooded or from new floods, each
-    /// from one start and stopped as soon as it reaches the goal (such a region is kept, but answers only "joined").
-    /// </summary>
-    private bool Joined(TMask starts, TMask goal, TMask free, ref int regions)
-    {
-        if (goal.IsEmpty)
-        {
-            return false;
-        }
-
-        for (var k = 0; k < regions && !starts.IsEmpty; k++)
-        {
-            var (cells, whole) = _regions[k];
-            if (cells.Overlaps(starts))
-            {
-                if (cells.Overlaps(goal))
-                {
-                    return true;
-                }
-
-                if (whole)
-                {
-                    starts &= ~cells;
-                }
-            }
-        }
-
-        while (!starts.IsEmpty)
-        {
-            var reached = TMask.Bit(starts.Lowest);
-            while (!reached.Overlaps(goal))
-            {
-                var next = board.Spread(reached) & free;
-                if (next.Equals(reached))
-                {
-                    break;
-                }
-
-                reached = next;
-            }
-
-            var joined = reached.Overlaps(goal);
-            if (regions < _regions.Length)
-            {
-                _regions[regions++] = (reached, !joined);
-            }
-
-            if (joined)
-            {
-                return true;
-            }
-
-            starts &= ~reached;
-        }
-
-        return false;
     }
 
     /// <summary>One route being laid: its ends, the cells other routes hold, where it is recorded (if at all), and the first pair still to route after it.</summary>

@@ -145,22 +145,19 @@ internal sealed class SolverBoard<TMask>
     /// Whether a path could still join <paramref name="from"/> and <paramref name="to"/> (places) through the cells
     /// of <paramref name="free"/>: they are neighbours, or a free neighbour of one reaches a free neighbour of the other.
     /// </summary>
-    public bool CanJoin(int from, int to, TMask free)
-    {
-        var target = _neighbours[to];
-        if (target.Has(from))
-        {
-            return true;
-        }
+    public bool CanJoin(int from, int to, TMask free) =>
+        _neighbours[to].Has(from) || Reaches(_neighbours[from] & free, _neighbours[to] & free, free);
 
-        var goal = target & free;
+    /// <summary>Whether the cells of <paramref name="free"/> lead from one of <paramref name="starts"/> to one of <paramref name="goal"/> (both among them).</summary>
+    public bool Reaches(TMask starts, TMask goal, TMask free)
+    {
         if (goal.IsEmpty)
         {
             return false;
         }
 
-        // Flooded from the start's free neighbours until the goal is reached or the flood stops growing.
-        var reached = _neighbours[from] & free;
+        // Flooded from the starts until the goal is reached or the flood stops growing.
+        var reached = starts;
         while (!reached.Overlaps(goal))
         {
             var next = Spread(reached) & free;
