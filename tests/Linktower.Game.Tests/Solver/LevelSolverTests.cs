@@ -209,6 +209,24 @@ public class LevelSolverTests
             """, 5
         },
         {
+            "one winning pairing needs its routes laid afresh, past a stint of one cell", """
+            howManyColors: 3
+            board:
+              . . . .
+              B . A D
+              . . . F
+              . . . E
+              . C . .
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              D Red 1
+              E Red 1
+              F Red 1
+            """, 7
+        },
+        {
             "a hub of two among four ends, two connections to spare", """
             howManyColors: 2
             board:
