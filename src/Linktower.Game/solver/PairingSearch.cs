@@ -166,7 +166,7 @@ internal sealed class PairingSearch<TMask>
             return Array.FindIndex(_left, left => left > 0);
         }
 
-        var free = _board.Open & ~_board.Taken(routes.SelectMany(route => route));
+        var free = _board.Open & ~_board.Taken(routes);
         MarkRegions(free);
         var best = -1;
         var fewest = int.MaxValue;
@@ -264,7 +264,7 @@ internal sealed class PairingSearch<TMask>
     /// </summary>
     private List<int>[]? RouteWith(List<int>[] routes)
     {
-        var used = _board.Taken(routes.SelectMany(route => route));
+        var used = _board.Taken(routes);
         var (waiting, ends) = Waiting();
         var added = _router.Route([_pairs[^1]], used, waiting, ends);
         if (added is not null)

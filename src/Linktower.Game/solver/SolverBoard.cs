@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Linktower.Levels;
 
 namespace Linktower.Solver;
@@ -123,13 +125,20 @@ internal sealed class SolverBoard<TMask>
         return held;
     }
 
-    /// <summary>The open cells among <paramref name="cells"/> (a route's node cells drop out): what routes take from others.</summary>
-    public TMask Taken(IEnumerable<int> cells)
+    /// <summary>
+    /// The open cells of <paramref name="routes"/> (a route's node cells drop out): what routes take from others. A
+    /// span of lists, not any sequence, so that laying a route costs no enumerator nor an interface call a profile may
+    /// guess wrong.
+    /// </summary>
+    public TMask Taken(params ReadOnlySpan<List<int>> routes)
     {
         var mask = default(TMask);
-        foreach (var cell in cells)
+        foreach (var route in routes)
         {
-            mask |= TMask.Bit(cell);
+            foreach (var cell in CollectionsMarshal.AsSpan(route))
+            {
+                mask |= TMask.Bit(cell);
+            }
         }
 
         return mask & Open;
@@ -149,6 +158,7 @@ internal sealed class SolverBoard<TMask>
         _neighbours[to].Has(from) || Reaches(_neighbours[from] & free, _neighbours[to] & free, free);
 
     /// <summary>Whether the cells of <paramref name="free"/> lead from one of <paramref name="starts"/> to one of <paramref name="goal"/> (both among them).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // Inside the routes' innermost loop, through CanJoin.
     public bool Reaches(TMask starts, TMask goal, TMask free)
     {
         if (goal.IsEmpty)
