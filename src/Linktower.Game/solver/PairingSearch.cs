@@ -242,7 +242,7 @@ internal sealed class PairingSearch<TMask>
         var (waiting, ends) = (default(TMask), default(TMask));
         for (var v = 0; v < _left.Length && _fewestOptionsFirst; v++)
         {
-            if (_left[v] > _spare)
+            if (_left[v] > 0)
             {
                 ends |= TMask.Bit(_board.NodeCells[v]);
             }

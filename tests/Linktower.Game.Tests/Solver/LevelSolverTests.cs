@@ -227,6 +227,24 @@ public class LevelSolverTests
             """, 7
         },
         {
+            "H must take two of C, D and E, which may go unused, once A and B are joined", """
+            howManyColors: 3
+            board:
+              A . B - -
+              - - - - -
+              C . H . D
+              - - . - -
+              - - E - -
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              H Red 2
+              D Red 1
+              E Red 1
+            """, 3
+        },
+        {
             "a hub of two among four ends, two connections to spare", """
             howManyColors: 2
             board:
