@@ -71,7 +71,7 @@ public static class LevelSolver
         var forced = 0;
         for (var i = 0; i < found.Pairs.Length; i++)
         {
-            var others = board.Taken(found.Routes.Where((_, j) => j != i).SelectMany(route => route));
+            var others = board.Taken([.. found.Routes.Where((_, j) => j != i)]);
             if (router.CountRoutes(found.Pairs[i].A, found.Pairs[i].B, others, 2) == 1)
             {
                 forced++;

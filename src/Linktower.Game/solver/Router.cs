@@ -12,15 +12,22 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
 {
     private readonly HashSet<(int, TMask)> _failed = [];
     private (int A, int B)[] _pairs = [];
+    private TMask _waiting;
+    private TMask _ends;
     private List<int>[] _routes = [];
 
     /// <summary>
     /// Routes for <paramref name="pairs"/> (node indices) on top of the cells <paramref name="used"/>, in the pairs'
     /// order, each from the first node's place to the second's; null when there are none or the budget ran out.
+    /// Each node standing on <paramref name="waiting"/> must keep a way to another of <paramref name="ends"/>
+    /// around the routes, checked wherever the pairs still to route are: a node that a later path must join is
+    /// never walled in.
     /// </summary>
-    public List<int>[]? Route((int A, int B)[] pairs, TMask used = default)
+    public List<int>[]? Route((int A, int B)[] pairs, TMask used = default, TMask waiting = default, TMask ends = default)
     {
         _pairs = pairs;
+        _waiting = waiting;
+        _ends = ends;
         _routes = [.. pairs.Select(_ => new List<int>())];
         _failed.Clear();
         return RouteFrom(0, used) ? _routes : null;
@@ -135,11 +142,25 @@ internal sealed class Router<TMask>(SolverBoard<TMask> board, SearchBudget budge
         return false;
     }
 
+    /// <summary>
+    /// Whether every pair from <paramref name="from"/> on could still be joined through <paramref name="free"/>, and
+    /// every waiting node still reach another end.
+    /// </summary>
     private bool AllJoinable(int from, TMask free)
     {
         for (var j = from; j < _pairs.Length; j++)
         {
             if (!board.CanJoin(board.NodeCells[_pairs[j].A], board.NodeCells[_pairs[j].B], free))
+            {
+                return false;
+            }
+        }
+
+        for (var waiting = _waiting; !waiting.IsEmpty; waiting = waiting.WithoutLowest)
+        {
+            var node = waiting.Lowest;
+            var others = _ends & ~TMask.Bit(node);
+            if (!board.Neighbours(node).Overlaps(others) && !board.Reaches(board.Neighbours(node) & free, board.Spread(others) & free, free))
             {
                 return false;
             }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Linktower.Levels;
 
 namespace Linktower.Solver;
@@ -123,13 +125,20 @@ internal sealed class SolverBoard<TMask>
         return held;
     }
 
-    /// <summary>The open cells among <paramref name="cells"/> (a route's node cells drop out): what routes take from others.</summary>
-    public TMask Taken(IEnumerable<int> cells)
+    /// <summary>
+    /// The open cells of <paramref name="routes"/> (a route's node cells drop out): what routes take from others. A
+    /// span of lists, not any sequence, so that laying a route costs no enumerator nor an interface call a profile may
+    /// guess wrong.
+    /// </summary>
+    public TMask Taken(params ReadOnlySpan<List<int>> routes)
     {
         var mask = default(TMask);
-        foreach (var cell in cells)
+        foreach (var route in routes)
         {
-            mask |= TMask.Bit(cell);
+            foreach (var cell in CollectionsMarshal.AsSpan(route))
+            {
+                mask |= TMask.Bit(cell);
+            }
         }
 
         return mask & Open;
@@ -145,22 +154,20 @@ internal sealed class SolverBoard<TMask>
     /// Whether a path could still join <paramref name="from"/> and <paramref name="to"/> (places) through the cells
     /// of <paramref name="free"/>: they are neighbours, or a free neighbour of one reaches a free neighbour of the other.
     /// </summary>
-    public bool CanJoin(int from, int to, TMask free)
-    {
-        var target = _neighbours[to];
-        if (target.Has(from))
-        {
-            return true;
-        }
+    public bool CanJoin(int from, int to, TMask free) =>
+        _neighbours[to].Has(from) || Reaches(_neighbours[from] & free, _neighbours[to] & free, free);
 
-        var goal = target & free;
+    /// <summary>Whether the cells of <paramref name="free"/> lead from one of <paramref name="starts"/> to one of <paramref name="goal"/> (both among them).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // Inside the routes' innermost loop, through CanJoin.
+    public bool Reaches(TMask starts, TMask goal, TMask free)
+    {
         if (goal.IsEmpty)
         {
             return false;
         }
 
-        // Flooded from the start's free neighbours until the goal is reached or the flood stops growing.
-        var reached = _neighbours[from] & free;
+        // Flooded from the starts until the goal is reached or the flood stops growing.
+        var reached = starts;
         while (!reached.Overlaps(goal))
         {
             var next = Spread(reached) & free;
@@ -173,6 +180,18 @@ internal sealed class SolverBoard<TMask>
         }
 
         return true;
+    }
+
+    /// <summary>The cells of <paramref name="free"/> that <paramref name="cell"/> (one of them) reaches through them.</summary>
+    public TMask Region(int cell, TMask free)
+    {
+        var region = TMask.Bit(cell);
+        for (var next = Spread(region) & free; !next.Equals(region); next = Spread(region) & free)
+        {
+            region = next;
+        }
+
+        return region;
     }
 
     public (int Row, int Column) Place(int cell) => (cell / Columns, cell % Columns);

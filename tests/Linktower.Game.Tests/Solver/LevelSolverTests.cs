@@ -161,11 +161,125 @@ public class LevelSolverTests
         Assert.Equal(readingOrder, Pairings(new SolverBoard<Mask256>(level), fewestOptionsFirst: true));
     }
 
+    /// <summary>Boards that tempt the wide search's pruning, with their number of winning pairings, and why.</summary>
+    public static TheoryData<string, string, int> PruningBoards => new()
+    {
+        {
+            "A and B wall C in, but C has a connection to spare", """
+            howManyColors: 1
+            board:
+              A . B
+              - . -
+              . C .
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+            """, 3
+        },
+        {
+            "the straight route between A and B walls C in; going round it does not", """
+            howManyColors: 2
+            board:
+              A . . . B
+              . . C . .
+              . . . . .
+              D . . . .
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              D Red 1
+            """, 3
+        },
+        {
+            "six ends of one colour on an open floor", """
+            howManyColors: 3
+            board:
+              A . B . C
+              . . . . .
+              D . E . F
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              D Red 1
+              E Red 1
+              F Red 1
+            """, 5
+        },
+        {
+            "one winning pairing needs its routes laid afresh, past a stint of one cell", """
+            howManyColors: 3
+            board:
+              . . . .
+              B . A D
+              . . . F
+              . . . E
+              . C . .
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              D Red 1
+              E Red 1
+              F Red 1
+            """, 7
+        },
+        {
+            "H must take two of C, D and E, which may go unused, once A and B are joined", """
+            howManyColors: 3
+            board:
+              A . B - -
+              - - - - -
+              C . H . D
+              - - . - -
+              - - E - -
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              H Red 2
+              D Red 1
+              E Red 1
+            """, 3
+        },
+        {
+            "a hub of two among four ends, two connections to spare", """
+            howManyColors: 2
+            board:
+              A . B
+              - H -
+              C . D
+            nodes:
+              A Red 1
+              B Red 1
+              C Red 1
+              D Red 1
+              H Red 2
+            """, 9
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    [MemberData(nameof(PruningBoards))]
+    public void TheWideSearchFindsWhatThePlainOneDoesWithEveryHardRoutingSetAside(string why, string text, int pairings)
+    {
+        var level = LevelParser.Parse("test.level", text);
+
+        var plain = Pairings(new SolverBoard<Mask64>(level), fewestOptionsFirst: false);
+
+        Assert.True(pairings == plain.Length, $"{why}: {plain.Length}");
+        Assert.Equal(plain, Pairings(new SolverBoard<Mask256>(level), fewestOptionsFirst: true, firstStint: 1));
+        Assert.Equal(plain, Pairings(new SolverBoard<Mask256>(level), fewestOptionsFirst: true));
+    }
+
     /// <summary>Every winning pairing, each as its pairs in order.</summary>
-    private static string[] Pairings<TMask>(SolverBoard<TMask> board, bool fewestOptionsFirst)
+    private static string[] Pairings<TMask>(SolverBoard<TMask> board, bool fewestOptionsFirst, long firstStint = PairingSearch<Mask64>.FIRST_STINT)
         where TMask : struct, IPlaceMask<TMask>
     {
-        var search = new PairingSearch<TMask>(board, new SearchBudget(LevelSolver.DEFAULT_STEP_LIMIT), cap: 10, fewestOptionsFirst);
+        var search = new PairingSearch<TMask>(board, new SearchBudget(LevelSolver.DEFAULT_STEP_LIMIT), cap: 10, fewestOptionsFirst, firstStint);
         search.Run();
         return [.. search.Found.Select(f => string.Join(" ", f.Pairs.Select(p => $"{p.A}{p.B}").Order())).Order()];
     }
