@@ -14,9 +14,13 @@ public sealed class MeshRenderer : Component
     {
         MeshKind.Cylinder or MeshKind.Capsule => new Vec3(0.5f, 1f, 0.5f),
         MeshKind.Quad => new Vec3(0.5f, 0.5f, 0f),
-        MeshKind.Disc or MeshKind.Square or MeshKind.Cross => new Vec3(0.5f, 0f, 0.5f),
+        MeshKind.Disc or MeshKind.Square or MeshKind.Cross or MeshKind.Hourglass => new Vec3(0.5f, 0f, 0.5f),
         MeshKind.Triangle => new Vec3(0.5f, 0f, SymbolShapes.TRIANGLE_HALF_DEPTH),
         MeshKind.Star => new Vec3(0.5f, 0f, SymbolShapes.STAR_HALF_DEPTH),
+        MeshKind.Crescent => new Vec3(SymbolShapes.CRESCENT_HALF_WIDTH, 0f, SymbolShapes.CRESCENT_OUTER_RADIUS),
+        MeshKind.Heart => new Vec3(0.5f, 0f, SymbolShapes.HEART_HALF_DEPTH),
+        MeshKind.Bars => new Vec3(0.5f, 0f, SymbolShapes.BARS_HALF_DEPTH),
+        MeshKind.Bolt => new Vec3(SymbolShapes.BOLT_HALF_WIDTH, 0f, 0.5f),
         _ => new Vec3(0.5f),
     };
 

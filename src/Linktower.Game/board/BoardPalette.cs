@@ -10,9 +10,14 @@ namespace Linktower.Board;
 public sealed class BoardPalette
 {
     /// <summary>
-    /// The five colours, indexed by the numeric value of <see cref="SourceSinkColor"/>: far apart in hue and lightness,
-    /// none near the tiles, and still apart to eyes without red or green cones. The green leans to teal and is lighter
-    /// than the red, which a red-green colour-blind eye would otherwise see as the same brown.
+    /// The ten colours, indexed by the numeric value of <see cref="SourceSinkColor"/>. The first five are far apart in
+    /// hue and lightness, none near the tiles, and still apart to eyes without red or green cones: the green leans to
+    /// teal and is lighter than the red, which a red-green colour-blind eye would otherwise see as the same brown. The
+    /// other five were tuned around them, the first five kept as they were, by a search for the largest least
+    /// CIEDE2000 difference of any two of the ten under normal, protan and deutan vision, each within the hues of its
+    /// name, at least 20 from every other colour to normal eyes and light enough for its dark symbol to read on it.
+    /// Ten colours cannot all stay as far apart to a dichromat as five did: the closest come to 11.2 there, and the
+    /// symbols tell those apart (the README's table has every pair).
     /// </summary>
     public static IReadOnlyList<Color> PathColors { get; } =
     [
@@ -21,6 +26,11 @@ public sealed class BoardPalette
         Color.FromHex("#2BC49A"),
         Color.FromHex("#F6C926"),
         Color.FromHex("#6B7384"),
+        Color.FromHex("#F06E00"),
+        Color.FromHex("#9C4AAA"),
+        Color.FromHex("#FFB7D2"),
+        Color.FromHex("#00CCFD"),
+        Color.FromHex("#FF4CAF"),
     ];
 
     /// <summary>What the symbols' shades are mixed towards: a deep ink of the tower's dusk, dark under the white dots.</summary>

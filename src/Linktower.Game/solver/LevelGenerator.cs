@@ -356,7 +356,7 @@ public sealed class LevelGenerator(GeneratorSettings settings)
         return text.ToString();
     }
 
-    /// <summary>One colour per group of nodes joined to each other, the groups taking the five colours in turn from a random one.</summary>
+    /// <summary>One colour per group of nodes joined to each other, the groups taking the ten colours in turn from a random one.</summary>
     private SourceSinkColor[] Colours(int nodes, Solution? solution)
     {
         var group = Enumerable.Range(0, nodes).ToArray();

@@ -10,7 +10,7 @@ using Linktower.Paths;
 
 namespace Linktower.Game.Tests.Board;
 
-/// <summary>The colour-blind symbols on a board of all five colours, played through the pointer.</summary>
+/// <summary>The colour-blind symbols on boards of all ten colours and of the first five, played through the pointer.</summary>
 public sealed class ColourSymbolTests
 {
     private static readonly Dictionary<SourceSinkColor, MeshKind> _shapes = new()
@@ -20,12 +20,20 @@ public sealed class ColourSymbolTests
         [SourceSinkColor.Green] = MeshKind.Square,
         [SourceSinkColor.Yellow] = MeshKind.Star,
         [SourceSinkColor.Grey] = MeshKind.Cross,
+        [SourceSinkColor.Orange] = MeshKind.Crescent,
+        [SourceSinkColor.Purple] = MeshKind.Hourglass,
+        [SourceSinkColor.Pink] = MeshKind.Heart,
+        [SourceSinkColor.Cyan] = MeshKind.Bars,
+        [SourceSinkColor.Magenta] = MeshKind.Bolt,
     };
 
-    private static PointerFixture PlayedBoard()
+    /// <summary>The ten-colour board with every path but pink's complete, pink's left with its end marker.</summary>
+    private static PointerFixture PlayedBoard() => Played(TenColourBoard.TEXT, TenColourBoard.DragsLeavingPinkOpen);
+
+    private static PointerFixture Played(string text, IReadOnlyList<(int Row, int Column)[]> drags)
     {
-        var board = PointerFixture.Load(FiveColourBoard.TEXT);
-        foreach (var drag in FiveColourBoard.Drags)
+        var board = PointerFixture.Load(text);
+        foreach (var drag in drags)
         {
             board.Press(drag[0].Row, drag[0].Column);
             board.Through(drag[1..]);
@@ -61,10 +69,12 @@ public sealed class ColourSymbolTests
     public void TheSwitchShowsTheShapeOfEachColourOnEveryNodePieceAndMarkerAtOnceAndHidesThemAgain()
     {
         using var board = PlayedBoard();
-        Assert.Equal([2, 2, 2, 2, 1], board.Registry.startAndEndNodes.Select(n => n.Count));
-        Assert.StartsWith(PathTemplates.END_MARKER, board.Registry.paths[4][^1].Name, StringComparison.Ordinal);
-        Assert.Equal(10 + board.Registry.paths.Sum(p => p.Count), Symbols(board).Count);
-        Assert.Equal(5, _shapes.Values.Distinct().Count());
+        Assert.Equal([2, 2, 2, 2, 2, 2, 2, 1, 2, 2], board.Registry.startAndEndNodes.Select(n => n.Count));
+        Assert.StartsWith(PathTemplates.END_MARKER, board.Registry.paths[(int)SourceSinkColor.Pink][^1].Name, StringComparison.Ordinal);
+        Assert.Equal(20 + board.Registry.paths.Sum(p => p.Count), Symbols(board).Count);
+        Assert.Equal(Enum.GetValues<SourceSinkColor>(), Symbols(board).Select(s => s.Colour).Distinct().Order());
+        Assert.Equal(10, _shapes.Values.Distinct().Count());
+        Assert.All(Enum.GetValues<SourceSinkColor>(), c => Assert.Equal(_shapes[c], ColourSymbols.MeshOf(c)));
         AssertShown(board, shown: false);
 
         ColourBlindAid.Enabled = true;
@@ -72,8 +82,8 @@ public sealed class ColourSymbolTests
         AssertShown(board, shown: true);
 
         // Laid while the switch is on: shown from its first frame.
-        board.Press(5, 4);
-        board.Move(5, 3);
+        board.Press(6, 6);
+        board.Move(6, 5);
         AssertShown(board, shown: true);
         board.Release();
 
@@ -83,7 +93,7 @@ public sealed class ColourSymbolTests
     }
 
     [Fact]
-    public void SymbolsLieFlatAndUprightJustAboveTheFaceTheyMark()
+    public void SymbolsLieFlatAndUprightJustAboveTheFaceTheyMarkAndFitOnIt()
     {
         using var board = PlayedBoard();
         foreach (var (symbol, _) in Symbols(board))
@@ -94,6 +104,13 @@ public sealed class ColourSymbolTests
                 ? owner.Position.Y + NodeFactory.HEIGHT
                 : owner.GetComponentInChildren<MeshRenderer>()!.Bounds.Max.Y;
             Assert.InRange(symbol.Object.Position.Y - face, ColourSymbols.LIFT * 0.5f, ColourSymbols.LIFT * 1.5f);
+
+            // Within the drum's top, the marker's cap or the bar's width, whichever way the shape lies.
+            var room = symbol.node is not null ? NodeFactory.DIAMETER
+                : symbol.piece!.Object.Name.StartsWith(PathTemplates.END_MARKER, StringComparison.Ordinal) ? PathTemplates.MARKER_DIAMETER
+                : PathTemplates.PIECE_WIDTH;
+            var extent = symbol.GetComponent<MeshRenderer>()!.Bounds.Size;
+            Assert.True(MathF.Max(extent.X, extent.Z) < room * 0.9f, $"{owner.Name}'s {symbol.Color} symbol is {extent.X} × {extent.Z} on a face {room} across");
         }
 
         // A piece's symbol sits over its cell's centre, where the bars of a turn meet.
@@ -106,7 +123,7 @@ public sealed class ColourSymbolTests
     [Fact]
     public void ACutPathsPiecesTakeTheirSymbolsAlong()
     {
-        using var board = PlayedBoard();
+        using var board = Played(FiveColourBoard.TEXT, FiveColourBoard.Drags);
         ColourBlindAid.Enabled = true;
         var yellow = board.Registry.paths[3].ToArray();
 

@@ -14,7 +14,7 @@ public class LevelLoaderTests
     private static readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     [Fact]
-    public void TheShippedLevelsLoadInFileNameOrderWithTwoTutorialsAndAllFiveColours()
+    public void TheShippedLevelsLoadInFileNameOrderWithTwoTutorialsAndTheFiveColoursTheyWereMadeWith()
     {
         var files = Directory.GetFiles(_shipped, "*.level").Order(StringComparer.Ordinal).ToArray();
         var definitions = files.Select(LevelParser.ParseFile).ToArray();
@@ -25,7 +25,8 @@ public class LevelLoaderTests
         Assert.True(definitions.Length >= 5, $"{definitions.Length} levels");
         Assert.True(definitions.Take(2).All(d => d.TutorialNodes.Count >= 3), "the first two levels are the tutorials");
         Assert.True(definitions.Count(d => d.TutorialNodes.Count == 0) >= 3, "at least three ordinary levels");
-        Assert.Equal(Enum.GetValues<SourceSinkColor>(), definitions.SelectMany(d => d.Nodes).Select(n => n.Color).Distinct().Order());
+        // The pack was made before the colours went from five to ten, and its files load as they were.
+        Assert.Equal(Enum.GetValues<SourceSinkColor>()[..5], definitions.SelectMany(d => d.Nodes).Select(n => n.Color).Distinct().Order());
     }
 
     [Fact]
@@ -94,11 +95,11 @@ public class LevelLoaderTests
     {
         using var folder = new TemporaryDirectory();
         File.WriteAllText(folder.File("01-good.level"), "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Red 1\n");
-        File.WriteAllText(folder.File("02-bad.level"), "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Pink 1\n");
+        File.WriteAllText(folder.File("02-bad.level"), "howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB Teal 1\n");
 
         var error = Assert.Throws<DataFormatException>(() => LevelLoader.LoadAll(folder.Path));
 
-        Assert.Equal($"{folder.File("02-bad.level")}:6: unknown colour 'Pink': expected Red, Blue, Green, Yellow, Grey", error.Message);
+        Assert.Equal($"{folder.File("02-bad.level")}:6: unknown colour 'Teal': expected Red, Blue, Green, Yellow, Grey, Orange, Purple, Pink, Cyan, Magenta", error.Message);
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public class LevelLoaderTests
         using var folder = new TemporaryDirectory();
         for (var i = 1; i <= 40; i++)
         {
-            var colour = i is 17 or 29 or 38 ? "Pink" : "Red";
+            var colour = i is 17 or 29 or 38 ? "Teal" : "Red";
             File.WriteAllText(folder.File($"{i:00}.level"), $"howManyColors: 1\nboard:\nA B\nnodes:\nA Red 1\nB {colour} 1\n");
         }
 

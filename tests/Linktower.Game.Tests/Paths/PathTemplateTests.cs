@@ -69,7 +69,9 @@ public class PathTemplateTests
 
             Assert.Equal((int)SourceSinkColor.Yellow, colouring.color);
             Assert.Same(art.Palette.Of(SourceSinkColor.Yellow), template.Root.GetComponentInChildren<MeshRenderer>()!.Material);
-            Assert.Throws<ArgumentOutOfRangeException>(() => colouring.PickColor(5));
+            colouring.PickColor((int)SourceSinkColor.Magenta);
+            Assert.Same(art.Palette.Of(SourceSinkColor.Magenta), template.Root.GetComponentInChildren<MeshRenderer>()!.Material);
+            Assert.Throws<ArgumentOutOfRangeException>(() => colouring.PickColor(Enum.GetValues<SourceSinkColor>().Length));
         }
     }
 }

@@ -49,9 +49,11 @@ public sealed class PointerFixture : IDisposable
     public static PointerFixture LoadAll(params string[] texts) =>
         new([.. texts.Select((text, i) => LevelParser.Parse($"test{i}.level", text))], floorsDown: 0);
 
-    public static PointerFixture Shipped(int floorsDown = 0) =>
-        new([.. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION)
-            .Order(StringComparer.Ordinal).Select(LevelParser.ParseFile)], floorsDown);
+    public static PointerFixture Shipped(int floorsDown = 0) => Folder(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER), floorsDown);
+
+    /// <summary>The level files of <paramref name="folder"/>, played in the order of their names as the game plays its own.</summary>
+    public static PointerFixture Folder(string folder, int floorsDown = 0) =>
+        new([.. Directory.GetFiles(folder, "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).Select(LevelParser.ParseFile)], floorsDown);
 
     public SourceSink Node(char letter) => Level.FindChild(WinLevel.LINES)!.FindChild("Node " + letter)!.GetComponent<SourceSink>()!;
 

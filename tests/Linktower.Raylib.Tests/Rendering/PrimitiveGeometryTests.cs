@@ -68,6 +68,11 @@ public sealed class PrimitiveGeometryTests
     [InlineData(MeshKind.Triangle)]
     [InlineData(MeshKind.Star)]
     [InlineData(MeshKind.Cross)]
+    [InlineData(MeshKind.Crescent)]
+    [InlineData(MeshKind.Hourglass)]
+    [InlineData(MeshKind.Heart)]
+    [InlineData(MeshKind.Bars)]
+    [InlineData(MeshKind.Bolt)]
     public void FlatShapesFaceTheDocumentedWay(MeshKind kind)
     {
         var mesh = PrimitiveGeometry.Build(kind);
@@ -81,9 +86,48 @@ public sealed class PrimitiveGeometryTests
     [InlineData(MeshKind.Triangle, 0.4330127f)]
     [InlineData(MeshKind.Cross, 0.5555556f)]
     [InlineData(MeshKind.Star, 0.3102707f)]
+    [InlineData(MeshKind.Hourglass, 0.57f)]
+    [InlineData(MeshKind.Bars, 0.6f)]
+    [InlineData(MeshKind.Bolt, AREA_OF_BOLT)]
     public void SymbolsCoverTheAreaOfTheirShape(MeshKind kind, float area)
     {
-        var mesh = PrimitiveGeometry.Build(kind);
+        Assert.Equal(area, Covered(PrimitiveGeometry.Build(kind)), 1e-4f);
+    }
+
+    /// <summary>The bolt's seven corners, by the shoelace formula.</summary>
+    private const float AREA_OF_BOLT = 0.37095f;
+
+    /// <summary>
+    /// The symbols cut by ear clipping cover exactly what their outlines enclose, with every triangle facing up (tested
+    /// above): triangles that overlapped or left a gap would cover more or less. Their outlines' areas are those of the
+    /// shapes, less the slices between each curve and its chords.
+    /// </summary>
+    [Theory]
+    [InlineData(MeshKind.Crescent, 0.3625f)]
+    [InlineData(MeshKind.Hourglass, 0.57f)]
+    [InlineData(MeshKind.Heart, 0.5656f)]
+    [InlineData(MeshKind.Bars, 0.6f)]
+    [InlineData(MeshKind.Bolt, AREA_OF_BOLT)]
+    public void ClippedSymbolsCoverTheirOutlinesExactly(MeshKind kind, float area)
+    {
+        var outlines = PrimitiveGeometry.Outlines(kind);
+        var enclosed = outlines.Sum(o => MathF.Abs(PrimitiveGeometry.SignedArea(o)));
+        Assert.Equal(enclosed, Covered(PrimitiveGeometry.Build(kind)), 1e-5f);
+        Assert.Equal(area, enclosed, 1e-4f);
+        Assert.Equal(outlines.Sum(o => o.Length), PrimitiveGeometry.Build(kind).VertexCount);
+    }
+
+    /// <summary>No symbol is another turned or mirrored, at any angle: their areas all differ, which a turn or a mirror keeps.</summary>
+    [Fact]
+    public void NoSymbolIsAnotherTurnedOrMirrored()
+    {
+        MeshKind[] symbols = [MeshKind.Disc, MeshKind.Square, MeshKind.Triangle, MeshKind.Star, MeshKind.Cross, MeshKind.Crescent, MeshKind.Hourglass, MeshKind.Heart, MeshKind.Bars, MeshKind.Bolt];
+        var areas = symbols.Select(k => MathF.Round(Covered(PrimitiveGeometry.Build(k)), 3)).ToArray();
+        Assert.Equal(symbols.Length, areas.Distinct().Count());
+    }
+
+    private static float Covered(Linktower.Raylib.Rendering.MeshData mesh)
+    {
         var covered = 0f;
         for (var t = 0; t < mesh.TriangleCount; t++)
         {
@@ -91,10 +135,11 @@ public sealed class PrimitiveGeometryTests
             covered += Vec3.Cross(mesh.Position(mesh.Indices[(t * 3) + 1]) - a, mesh.Position(mesh.Indices[(t * 3) + 2]) - a).Length() * 0.5f;
         }
 
-        Assert.Equal(area, covered, 4);
+        return covered;
     }
 
-    private static bool IsFlat(MeshKind kind) => kind is MeshKind.Quad or MeshKind.Disc or MeshKind.Square or MeshKind.Triangle or MeshKind.Star or MeshKind.Cross;
+    private static bool IsFlat(MeshKind kind) => kind is MeshKind.Quad or MeshKind.Disc or MeshKind.Square or MeshKind.Triangle or MeshKind.Star or MeshKind.Cross
+        or MeshKind.Crescent or MeshKind.Hourglass or MeshKind.Heart or MeshKind.Bars or MeshKind.Bolt;
 
     private static void AssertNear(Vec3 expected, Vec3 actual)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Rendering;
 using Linktower.Game;
 using Linktower.Game.Tests.Board;
 using Linktower.Game.Tests.Flow;
@@ -13,9 +14,10 @@ using Raylib_cs;
 namespace Linktower.Tests.Window;
 
 /// <summary>
-/// The colour-blind symbols as the window draws them: the five-colour board of the game's symbol tests, its paths drawn with the window's
-/// mouse (moved by xdotool between frames), seen with the switch on as the preference store had it at launch, then
-/// off. The screenshots are kept in the system's temporary folder under "linktower-symbol-shots" for a look.
+/// The colour-blind symbols as the window draws them: the ten-colour board of the game's symbol tests, its paths drawn with the window's
+/// mouse (moved by xdotool between frames), pink's left open with its end marker, seen with the switch on as the
+/// preference store had it at launch, then off. The screenshots are kept in the system's temporary folder under
+/// "linktower-symbol-shots" for a look.
 /// </summary>
 public sealed class ColourSymbolScreenshotTests
 {
@@ -37,7 +39,7 @@ public sealed class ColourSymbolScreenshotTests
         var preferences = new PreferenceStore(data.File(PreferenceStore.FILE_NAME));
         preferences.SetInt(ColourBlindAid.PREFERENCE_KEY, 1);
         preferences.Save();
-        var definition = LevelParser.Parse("symbols.level", FiveColourBoard.TEXT);
+        var definition = LevelParser.Parse("symbols.level", TenColourBoard.TEXT);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices
         {
@@ -74,7 +76,7 @@ public sealed class ColourSymbolScreenshotTests
             RunFor(host, GameManager.CAMERA_GLIDE_SECONDS + 0.5);
             var level = GameManager.instance.CurrentLevel!;
 
-            foreach (var drag in FiveColourBoard.Drags)
+            foreach (var drag in TenColourBoard.DragsLeavingPinkOpen)
             {
                 Drag(host, window, definition, drag);
             }
@@ -87,15 +89,17 @@ public sealed class ColourSymbolScreenshotTests
                 .Where(p => p.GetComponentInParent<GridField>()?.sourceSink is null)
                 .Select(p => p.GetComponentInChildren<ColourSymbol>()!);
             List<ColourSymbol> symbols = [.. level.GetComponentsInChildren<SourceSink>().Where(n => n.currentValueOfHowManyPathsFromThisSphere == n.maxValueOfPaths).Select(n => n.GetComponentInChildren<ColourSymbol>()!), .. laid];
-            Assert.Equal(9 + 15 + 1, symbols.Count);
+            Assert.Equal(19 + 29 + 1, symbols.Count);
+            Assert.Equal(Enum.GetValues<SourceSinkColor>(), symbols.Select(s => s.Color).Distinct().Order());
 
             var on = Capture(host, "symbols-on.png");
             ColourBlindAid.Toggle();
             var off = Capture(host, "symbols-off.png");
             foreach (var symbol in symbols)
             {
-                var centre = Pixel(host, on, symbol.Object.Position);
-                var bare = Pixel(host, off, symbol.Object.Position);
+                var inside = InkPoint(symbol);
+                var centre = Pixel(host, on, inside);
+                var bare = Pixel(host, off, inside);
                 var want = BoardPalette.SymbolColor(symbol.Color);
                 Assert.True(Near(centre, want, 60), $"{symbol.Object.Parent!.Name}'s {symbol.Color} symbol drawn as {centre}, want about {want}");
                 Assert.True(Sum(bare) > Sum(centre) + 120, $"{symbol.Object.Parent!.Name} still dark without its symbol: {bare} against {centre}");
@@ -105,6 +109,22 @@ public sealed class ColourSymbolScreenshotTests
         {
             ColourBlindAid.Enabled = false;
         }
+    }
+
+    /// <summary>
+    /// A point well inside the symbol's shape: its middle, or, where the middle is open (the crescent's hollow, the gap
+    /// between the bars, the hourglass's waist), a point on the shape, in the mesh's own units.
+    /// </summary>
+    private static Vec3 InkPoint(ColourSymbol symbol)
+    {
+        var local = ColourSymbols.MeshOf(symbol.Color) switch
+        {
+            MeshKind.Crescent => new Vec3(-0.22f, 0f, 0f),
+            MeshKind.Bars => new Vec3(0f, 0f, -0.27f),
+            MeshKind.Hourglass => new Vec3(0f, 0f, -0.36f),
+            _ => Vec3.Zero,
+        };
+        return Vec3.Transform(local, symbol.Object.LocalToWorld);
     }
 
     private static void Drag(DesktopHost host, string window, LevelDefinition level, (int Row, int Column)[] cells)
