@@ -1,11 +1,10 @@
-using Linktower.Engine.Scenes;
 using Linktower.Levels;
 
 namespace Linktower;
 
 internal static partial class GameScene
 {
-    /// <summary>The levels: the level files in the content's levels folder, in the order of their names.</summary>
-    private static List<Template> ContentLevels(string contentFolder) =>
-        LevelLoader.LoadAll(Path.Combine(contentFolder, LevelLoader.FOLDER));
+    /// <summary>The levels: the level files in the content's levels folder and its pack folders, each read when first needed.</summary>
+    private static LevelTemplates ContentLevels(string contentFolder) =>
+        LevelLoader.Open(Path.Combine(contentFolder, LevelLoader.FOLDER));
 }

@@ -6,6 +6,7 @@ using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Framing;
 using Linktower.Game;
+using Linktower.Levels;
 using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Keyboard;
@@ -33,12 +34,11 @@ internal static partial class GameScene
     {
         Json.Metadata = GameJsonContext.Default;
         var configuration = AddGameState(scene, services);
-        // The level files and the configuration need nothing of each other, so they load side by side.
-        var contentLevels = services.Levels is null ? Task.Run(() => ContentLevels(services.ContentFolder)) : null;
         ConfigurationCheck.All(configuration.Library.Content);
         var privacyStatement = PrivacyStatement.Load(configuration.Library.Content);
         var levels = LevelsConfiguration.instance!;
-        levels.AllLevels = [.. services.Levels ?? contentLevels!.GetAwaiter().GetResult()];
+        var contentLevels = services.Levels is null ? ContentLevels(services.ContentFolder) : null;
+        levels.AllLevels = services.Levels ?? contentLevels!;
         var gameplay = GameplayConfiguration.instance!;
 
         SetEnvironment(scene);
@@ -47,9 +47,13 @@ internal static partial class GameScene
         AddEventServices(scene);
         AddGui(scene, services, privacyStatement);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
-        // The level the first frame shows is made, and its cloning readied, here beside the window's opening; the others
-        // are made when first reached.
-        manager.CurrentLevelTemplate()?.Prepare();
+        // The level the first frame shows is read, made and its cloning readied here beside the window's opening; the
+        // others when first reached. A broken file there stops the launch, naming it; one met later is passed over.
+        if (manager.CurrentLevelTemplate() is { } first)
+        {
+            _ = WinnableLevels.Fault(first) is { } fault ? throw new InvalidDataException(fault) : first;
+            first.Prepare();
+        }
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
         HintGiver.AddTo(scene);

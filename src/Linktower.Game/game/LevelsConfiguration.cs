@@ -10,5 +10,5 @@ public sealed class LevelsConfiguration : Configuration<LevelsConfiguration>
 {
     /// <summary>The level templates, set when the scene is composed (they are scene objects, not JSON).</summary>
     [JsonIgnore]
-    public List<Template> AllLevels = [];
+    public IReadOnlyList<Template> AllLevels = [];
 }

@@ -5,10 +5,10 @@ using Linktower.Engine.Scenes;
 namespace Linktower.Levels;
 
 /// <summary>
-/// Reads the level files of a folder, in the order of their names, into level templates that share one
-/// <see cref="BoardArt"/>. Every file is parsed, and so checked, at once; a template's tree is made only when its level
-/// is first built in the scene, so a launch pays for the one level it shows rather than for the whole pack. The
-/// loading runs on one thread: it goes on beside the window's opening, which every busy core slows.
+/// Reads the level files of a levels folder (see <see cref="LevelCatalog"/> for their order) into level templates that
+/// share one <see cref="BoardArt"/>. The game <see cref="Open"/>s the folder, reading each file when its level is first
+/// needed, so a launch pays for the one level it shows rather than for the whole pack; <see cref="LoadAll"/> reads and
+/// checks every file at once.
 /// </summary>
 public static class LevelLoader
 {
@@ -23,13 +23,8 @@ public static class LevelLoader
     /// </summary>
     public static List<Template> LoadAll(string folder)
     {
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + EXTENSION) : [];
-        if (files.Length == 0)
-        {
-            throw new FileNotFoundException($"no level files in {folder}: expected at least one '*{EXTENSION}' file");
-        }
-
-        Array.Sort(files, StringComparer.Ordinal);
+        var catalog = LevelCatalog.Read(folder);
+        var files = Enumerable.Range(0, catalog.Count).Select(catalog.File).ToArray();
         var levels = Array.ConvertAll(files, LevelParser.ParseFile);
         for (var i = 0; i < files.Length; i++)
         {
@@ -39,6 +34,13 @@ public static class LevelLoader
             }
         }
         return Build(levels, BoardArt.For(levels));
+    }
+
+    /// <summary>The levels of <paramref name="folder"/>, each read when first asked for; a folder without level files is refused.</summary>
+    public static LevelTemplates Open(string folder)
+    {
+        Layers.DefineNames();
+        return new LevelTemplates(LevelCatalog.Read(folder), new BoardArt(LevelParser.MAX_CONNECTIONS));
     }
 
     /// <summary>Templates for <paramref name="levels"/>, all sharing <paramref name="art"/>. The layers their objects lie on get their names first.</summary>

@@ -8,7 +8,8 @@ namespace Linktower.Levels;
 /// <summary>
 /// Whether a level made from a level file can be won. The solver answers the first time the level is about to be
 /// built (a millisecond or so; the whole pack would hold up the launch), and the answer is kept: a board the format
-/// lets through but no pairing wins is passed over instead of being played for ever.
+/// lets through but no pairing wins is passed over instead of being played for ever, and so is a file found broken
+/// when it was first read.
 /// </summary>
 public static class WinnableLevels
 {
@@ -16,6 +17,12 @@ public static class WinnableLevels
 
     /// <summary>Remembers that <paramref name="template"/> was made from <paramref name="level"/>.</summary>
     public static void Register(Template template, LevelDefinition level) => _levels.AddOrUpdate(template, new Entry(level));
+
+    /// <summary>Remembers that <paramref name="template"/> stands for a level file that could not be read, and why.</summary>
+    public static void RegisterFault(Template template, string fault) => _levels.AddOrUpdate(template, new Entry(null) { Fault = fault, Winnable = false });
+
+    /// <summary>Why the file of <paramref name="template"/> could not be read; null when it was read or is not from a file.</summary>
+    public static string? Fault(Template template) => _levels.TryGetValue(template, out var entry) ? entry.Fault : null;
 
     /// <summary>
     /// True for a level that can be won and for a template not made from a level file; a level that cannot is named in
@@ -28,7 +35,15 @@ public static class WinnableLevels
             return true;
         }
 
-        if (entry.Winnable is null)
+        if (entry.Level is null)
+        {
+            if (!entry.Warned)
+            {
+                log.Warning($"{entry.Fault}, so it is skipped");
+                entry.Warned = true;
+            }
+        }
+        else if (entry.Winnable is null)
         {
             entry.Winnable = LevelSolver.Solve(entry.Level, cap: 1).Solvable;
             if (entry.Winnable == false)
@@ -37,13 +52,17 @@ public static class WinnableLevels
             }
         }
 
-        return entry.Winnable.Value;
+        return entry.Winnable == true;
     }
 
-    private sealed class Entry(LevelDefinition level)
+    private sealed class Entry(LevelDefinition? level)
     {
-        public LevelDefinition Level { get; } = level;
+        public LevelDefinition? Level { get; } = level;
 
         public bool? Winnable { get; set; }
+
+        public string? Fault { get; init; }
+
+        public bool Warned { get; set; }
     }
 }

@@ -6,8 +6,9 @@ using Linktower.Levels;
 namespace Linktower.Solver;
 
 /// <summary>
-/// Checks every level file of a folder: the format's rules (through the parser), a short title, and that the solver
-/// can win it. Writes one line per level and a summary, and keeps the curve table of the folder's README.md up to date.
+/// Checks every level file of a levels folder and its pack folders: the format's rules (through the parser), a short
+/// title, a board no earlier level has, and that the solver can win it. Writes one line per level and a summary, and
+/// keeps the curve table of the folder's README.md up to date.
 /// </summary>
 public static class LevelVerifier
 {
@@ -23,7 +24,7 @@ public static class LevelVerifier
     /// <summary>The folder's README is a page of notes and a table of its levels.</summary>
     public static readonly FileKind ReadmeFile = new("a levels README", 4 * 1024 * 1024);
 
-    /// <summary>One verified level.</summary>
+    /// <summary>One verified level: its file as a path inside the levels folder, written with '/'.</summary>
     public sealed record Verified(string File, LevelDefinition Level, SolverResult Result)
     {
         public string Pairings => (Result.Solutions.Count, Result.Complete) switch
@@ -42,16 +43,21 @@ public static class LevelVerifier
     /// </summary>
     public static (List<Verified> Levels, string? Problem) Verify(string folder, TextWriter output)
     {
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + LevelLoader.EXTENSION) : [];
-        Array.Sort(files, StringComparer.Ordinal);
-        if (files.Length == 0)
+        LevelCatalog catalog;
+        try
         {
-            return ([], $"no level files in {folder}: expected at least one '*{LevelLoader.EXTENSION}' file");
+            catalog = LevelCatalog.Read(folder);
+        }
+        catch (FileNotFoundException e)
+        {
+            return ([], e.Message);
         }
 
         var verified = new List<Verified>();
-        foreach (var file in files)
+        var boards = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var index = 0; index < catalog.Count; index++)
         {
+            var file = catalog.File(index);
             LevelDefinition level;
             try
             {
@@ -68,8 +74,14 @@ public static class LevelVerifier
                 return (verified, problem);
             }
 
+            var name = Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (!boards.TryAdd(Board(level), name))
+            {
+                return (verified, $"{file}: '{level.Name}' has the same board as {boards[Board(level)]}");
+            }
+
             var result = LevelSolver.Solve(level, CAP);
-            var entry = new Verified(Path.GetFileName(file), level, result);
+            var entry = new Verified(name, level, result);
             output.WriteLine(Line(entry));
             if (!result.Solvable)
             {
@@ -86,26 +98,46 @@ public static class LevelVerifier
     }
 
     public static string Line(Verified v) => string.Create(CultureInfo.InvariantCulture,
-        $"{v.File,-32} {v.Level.Name,-24} {v.Level.Columns}x{v.Level.Rows}  paths {v.Level.HowManyColors,2}  nodes {v.Level.Nodes.Count,2}  pairings {v.Pairings,-4}  difficulty {v.Result.Difficulty,5}  forced {v.Result.ForcedRoutes}");
+        $"{v.File,-40} {v.Level.Name,-24} {v.Level.Columns}x{v.Level.Rows}  paths {v.Level.HowManyColors,2}  nodes {v.Level.Nodes.Count,2}  pairings {v.Pairings,-4}  difficulty {v.Result.Difficulty,5}  forced {v.Result.ForcedRoutes}");
 
     public static string Summary(IReadOnlyList<Verified> levels) => string.Create(CultureInfo.InvariantCulture,
         $"{levels.Count} levels, all solvable; {levels.Count(l => l.Result.Unique)} with exactly one pairing; {levels.Sum(l => l.Result.Steps)} cells searched");
 
-    /// <summary>The markdown table of the curve: one row per level in play order.</summary>
+    /// <summary>
+    /// The markdown table of the curve: one row per pack in play order, with the play numbers of its levels, their sizes,
+    /// paths and nodes, and how the difficulty climbs (the first level's, the median, the last level's, the highest).
+    /// </summary>
     public static string CurveTable(IReadOnlyList<Verified> levels)
     {
         var table = new StringBuilder();
-        table.Append("| # | File | Name | Size | Paths | Nodes | Pairings | Difficulty |\n");
-        table.Append("|---:|---|---|---|---:|---:|---|---:|\n");
-        for (var i = 0; i < levels.Count; i++)
+        table.Append("| Pack | Levels | Numbers | Size | Paths | Nodes | Difficulty: first, median, last, highest |\n");
+        table.Append("|---|---:|---|---|---|---|---|\n");
+        var first = 1;
+        foreach (var pack in levels.GroupBy(v => PackOf(v.File)))
         {
-            var v = levels[i];
+            var members = pack.ToList();
+            var difficulties = members.Select(v => v.Result.Difficulty).Order().ToList();
             table.Append(CultureInfo.InvariantCulture,
-                $"| {i + 1} | {v.File} | {v.Level.Name} | {v.Level.Columns} × {v.Level.Rows} | {v.Level.HowManyColors} | {v.Level.Nodes.Count} | {v.Pairings} | {v.Result.Difficulty} |\n");
+                $"| {(pack.Key.Length == 0 ? "(top folder)" : pack.Key)} | {members.Count} | {first}–{first + members.Count - 1} | {string.Join(", ", members.Select(v => $"{v.Level.Columns} × {v.Level.Rows}").Distinct())} | {Range(members, v => v.Level.HowManyColors)} | {Range(members, v => v.Level.Nodes.Count)} | {members[0].Result.Difficulty}, {difficulties[difficulties.Count / 2]}, {members[^1].Result.Difficulty}, {difficulties[^1]} |\n");
+            first += members.Count;
         }
 
         return table.ToString();
     }
+
+    private static string PackOf(string file) => file.LastIndexOf('/') is var slash and >= 0 ? file[..slash] : "";
+
+    /// <summary>The lowest and the highest of a number over a pack's levels, or the one value they all have.</summary>
+    private static string Range(IReadOnlyList<Verified> levels, Func<Verified, int> value)
+    {
+        var (least, most) = (levels.Min(value), levels.Max(value));
+        return least == most ? least.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{least}–{most}");
+    }
+
+    /// <summary>What makes two boards the same to a player: the cells and holes, and the nodes with their colours and connections.</summary>
+    private static string Board(LevelDefinition level) =>
+        string.Join('\n', level.Rows, level.Columns, string.Join(' ', Enumerable.Range(0, level.Rows).SelectMany(r => Enumerable.Range(0, level.Columns).Select(c => level.HasCell(r, c) ? '.' : '-'))),
+            string.Join(' ', level.Nodes.Select(n => $"{n.Row},{n.Column},{n.Color},{n.MaxConnections}")));
 
     /// <summary>
     /// Puts <paramref name="table"/> between the curve markers of the folder's README.md; true when the file changed.

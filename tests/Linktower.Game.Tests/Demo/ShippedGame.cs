@@ -1,15 +1,14 @@
 using Linktower.Board;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Levels;
 using Linktower.Levels;
 
 namespace Linktower.Game.Tests.Demo;
 
-/// <summary>The whole game on the shipped levels, in a headless host, as --demo --headless runs it.</summary>
+/// <summary>The whole game on the sample of the shipped levels, in a headless host, as --demo --headless runs it.</summary>
 internal static class ShippedGame
 {
-    public static IReadOnlyList<LevelDefinition> Levels { get; } =
-        [.. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION)
-            .Order(StringComparer.Ordinal).Select(LevelParser.ParseFile)];
+    public static IReadOnlyList<LevelDefinition> Levels { get; } = [.. ShippedLevels.Sample.Select(LevelParser.ParseFile)];
 
     /// <summary>Its first frame run, from a save at <paramref name="level"/>.</summary>
     public static GameFixture Started(int level = 0) =>

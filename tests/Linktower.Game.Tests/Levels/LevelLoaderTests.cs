@@ -14,19 +14,60 @@ public class LevelLoaderTests
     private static readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     [Fact]
-    public void TheShippedLevelsLoadInFileNameOrderWithTwoTutorialsAndTheFiveColoursTheyWereMadeWith()
+    public void TheShippedLevelsAreTheTutorialsThenAThousandLevelsInPacksOfGrowingBoardsEachClimbingInPaths()
     {
-        var files = Directory.GetFiles(_shipped, "*.level").Order(StringComparer.Ordinal).ToArray();
-        var definitions = files.Select(LevelParser.ParseFile).ToArray();
+        var catalog = LevelCatalog.Read(_shipped);
+        var definitions = ShippedLevels.Files.Select(LevelParser.ParseFile).ToArray();
 
-        var templates = LevelLoader.LoadAll(_shipped);
+        var templates = LevelLoader.Open(_shipped);
 
-        Assert.Equal(definitions.Select(d => d.Name), templates.Select(t => t.Name));
-        Assert.True(definitions.Length >= 5, $"{definitions.Length} levels");
+        Assert.Equal(definitions.Length, templates.Count);
+        Assert.True(definitions.Length >= 1_000, $"{definitions.Length} levels");
+        Assert.Equal(ShippedLevels.Sample.Select(f => LevelParser.ParseFile(f).Name), ShippedLevels.Sample.Select(f => templates[ShippedLevels.Files.ToList().IndexOf(f)].Name));
+        Assert.Equal("Tutorial", catalog.Packs[0].Name);
         Assert.True(definitions.Take(2).All(d => d.TutorialNodes.Count >= 3), "the first two levels are the tutorials");
-        Assert.True(definitions.Count(d => d.TutorialNodes.Count == 0) >= 3, "at least three ordinary levels");
-        // The pack was made before the colours went from five to ten, and its files load as they were.
-        Assert.Equal(Enum.GetValues<SourceSinkColor>()[..5], definitions.SelectMany(d => d.Nodes).Select(n => n.Color).Distinct().Order());
+        Assert.DoesNotContain(definitions.Skip(2), d => d.TutorialNodes.Count > 0);
+        var packs = catalog.Packs.Skip(1).ToList();
+        Assert.Equal("4 × 4", packs[0].Name);
+        Assert.Equal("14 × 14", packs[^1].Name);
+        var previousArea = 0;
+        foreach (var pack in packs)
+        {
+            var levels = definitions[pack.First..(pack.First + pack.Count)];
+            Assert.All(levels, level => Assert.Equal(pack.Name, $"{level.Columns} × {level.Rows}"));
+            Assert.True(levels[0].Columns * levels[0].Rows > previousArea, $"{pack.Name} comes after a pack of larger boards");
+            previousArea = levels[0].Columns * levels[0].Rows;
+            Assert.True(levels[^1].HowManyColors >= levels[0].HowManyColors, $"{pack.Name} ends with fewer paths than it starts with");
+        }
+
+        Assert.Equal(Enum.GetValues<SourceSinkColor>().Order(), definitions.SelectMany(d => d.Nodes).Select(n => n.Color).Distinct().Order());
+    }
+
+    [Fact]
+    public void OpenedLevelsAreReadWhenFirstAskedForAndOnlyTheLastFewAreKept()
+    {
+        using var folder = new TemporaryDirectory();
+        for (var i = 1; i <= LevelTemplates.KEPT + 2; i++)
+        {
+            File.WriteAllText(Path.Combine(folder.Path, $"{i:000}-level.level"), $"name: Level {i}\nhowManyColors: 1\nboard:\nA . B\nnodes:\nA Red 1\nB Blue 1\n");
+        }
+
+        var templates = LevelLoader.Open(folder.Path);
+        var first = templates[0];
+        File.WriteAllText(Path.Combine(folder.Path, "003-level.level"), "name: Broken\nhowManyColors: 0\n");
+
+        Assert.Same(first, templates[0]);
+        Assert.Equal("Level 2", templates[1].Name);
+        Assert.Equal("003-level", templates[2].Name);
+        Assert.NotNull(WinnableLevels.Fault(templates[2]));
+        Assert.StartsWith($"{Path.Combine(folder.Path, "003-level.level")}:2: ", Assert.Throws<DataFormatException>(() => templates.Read(2)).Message, StringComparison.Ordinal);
+        for (var i = 3; i < templates.Count; i++)
+        {
+            Assert.Equal($"Level {i + 1}", templates[i].Name);
+        }
+
+        Assert.NotSame(first, templates[0]);
+        Assert.Equal("Level 1", templates[0].Name);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text;
 using CsCheck;
 using Linktower.Engine.Assets;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Levels;
 using Linktower.Levels;
 
 namespace Linktower.Game.Tests.Mutation;
@@ -14,10 +15,13 @@ public sealed class ContentMutationTests
 {
     private static readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static Gen<byte[]> Shipped(string folder, string pattern)
+    private static Gen<byte[]> Shipped(string folder, string pattern) =>
+        OneOf(Directory.GetFiles(Path.Combine(_content, folder), pattern).Order(StringComparer.Ordinal));
+
+    private static Gen<byte[]> OneOf(IEnumerable<string> files)
     {
-        var files = Directory.GetFiles(Path.Combine(_content, folder), pattern).Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToArray();
-        return Gen.Int[0, files.Length - 1].Select(i => files[i]);
+        var contents = files.Select(File.ReadAllBytes).ToArray();
+        return Gen.Int[0, contents.Length - 1].Select(i => contents[i]);
     }
 
     /// <summary>Numbers a hand edit may leave: out of range, beyond any float or int, negative, not numbers at all.</summary>
@@ -29,7 +33,7 @@ public sealed class ContentMutationTests
     public void ADamagedLevelIsReadAsAPlayableBoardOrRefusedAtOneOfItsLines()
     {
         var (read, refused) = (0, 0);
-        var levels = Shipped(LevelLoader.FOLDER, "*" + LevelLoader.EXTENSION);
+        var levels = OneOf(ShippedLevels.Files);
         Gen.OneOf(Mutations.Of(levels, "ABCDEZ.- #:\n\r\t0123456789RedBlueGreyYellowhowManyColorsboardnodestutorialname"), Mutations.NumberEdited(levels, _numbers)).Sample(bytes =>
         {
             var text = Encoding.UTF8.GetString(bytes);

@@ -1,6 +1,7 @@
 using Linktower.Board;
 using Linktower.Engine.Scenes;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Levels;
 using Linktower.Levels;
 using Linktower.Paths;
 
@@ -49,11 +50,15 @@ public sealed class PointerFixture : IDisposable
     public static PointerFixture LoadAll(params string[] texts) =>
         new([.. texts.Select((text, i) => LevelParser.Parse($"test{i}.level", text))], floorsDown: 0);
 
-    public static PointerFixture Shipped(int floorsDown = 0) => Folder(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER), floorsDown);
+    /// <summary>The sample of the shipped levels (<see cref="ShippedLevels.Sample"/>), played in turn from the one <paramref name="floorsDown"/> into it.</summary>
+    public static PointerFixture Shipped(int floorsDown = 0) => new([.. ShippedLevels.Sample.Select(LevelParser.ParseFile)], floorsDown);
 
-    /// <summary>The level files of <paramref name="folder"/>, played in the order of their names as the game plays its own.</summary>
-    public static PointerFixture Folder(string folder, int floorsDown = 0) =>
-        new([.. Directory.GetFiles(folder, "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).Select(LevelParser.ParseFile)], floorsDown);
+    /// <summary>The level files of <paramref name="folder"/> and its pack folders, played in the order the game plays its own.</summary>
+    public static PointerFixture Folder(string folder, int floorsDown = 0)
+    {
+        var catalog = LevelCatalog.Read(folder);
+        return new([.. Enumerable.Range(0, catalog.Count).Select(i => LevelParser.ParseFile(catalog.File(i)))], floorsDown);
+    }
 
     public SourceSink Node(char letter) => Level.FindChild(WinLevel.LINES)!.FindChild("Node " + letter)!.GetComponent<SourceSink>()!;
 

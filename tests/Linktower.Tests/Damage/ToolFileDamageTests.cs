@@ -17,7 +17,7 @@ public sealed class ToolFileDamageTests(ProgramCopy program) : IClassFixture<Pro
         program.Reset();
         var folder = Path.Combine(program.ToolFolder, FOLDER);
         Directory.CreateDirectory(folder);
-        foreach (var level in Directory.GetFiles(Path.Combine(program.Content, "levels")).Order(StringComparer.Ordinal).Take(3))
+        foreach (var level in Game.Tests.Levels.ShippedLevels.Files.Take(3))
         {
             File.Copy(level, Path.Combine(folder, Path.GetFileName(level)));
         }

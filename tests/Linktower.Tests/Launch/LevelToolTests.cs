@@ -2,6 +2,7 @@ using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Solver;
 using Linktower.Launch;
 using Linktower.Levels;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Tests.Launch;
 
@@ -23,8 +24,8 @@ public sealed class LevelToolTests
         Assert.Equal(ExitCode.OK, exit);
         Assert.Equal("", error.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        var files = Directory.GetFiles(folder.Path, "*.level").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-        Assert.True(files.Length >= 120, $"{files.Length} levels");
+        var files = ShippedLevels.Files.Select(f => Path.GetRelativePath(_shipped, f).Replace('\\', '/')).ToArray();
+        Assert.True(files.Length >= 1_000, $"{files.Length} levels");
         Assert.Equal(files, lines.Take(files.Length).Select(l => l.Split(' ')[0]));
         Assert.Equal($"{files.Length} levels, all solvable; ", lines[files.Length][..($"{files.Length} levels, all solvable; ".Length)]);
         Assert.Equal(files.Length + 1, lines.Length);
@@ -115,7 +116,8 @@ public sealed class LevelToolTests
         }
         else if (kind == "more levels than names")
         {
-            File.WriteAllText(place.File("001-quiet-bridge.level"), File.ReadAllText(Path.Combine(_shipped, "003-iron-path.level")).Replace("Iron Path", "Quiet Bridge", StringComparison.Ordinal));
+            var shipped = ShippedLevels.Files[2];
+            File.WriteAllText(place.File("001-quiet-bridge.level"), File.ReadAllText(shipped).Replace(LevelParser.ParseFile(shipped).Name, "Quiet Bridge", StringComparison.Ordinal));
         }
 
         var error = new StringWriter();
@@ -142,9 +144,11 @@ public sealed class LevelToolTests
     private static TemporaryDirectory CopyOfShipped()
     {
         var folder = new TemporaryDirectory();
-        foreach (var file in Directory.GetFiles(_shipped))
+        foreach (var file in Directory.GetFiles(_shipped, "*", SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(folder.Path, Path.GetFileName(file)));
+            var copy = Path.Combine(folder.Path, Path.GetRelativePath(_shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
 
         return folder;

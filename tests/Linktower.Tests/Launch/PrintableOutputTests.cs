@@ -1,5 +1,7 @@
 using Linktower.Game.Tests.Flow;
 using Linktower.Launch;
+using Linktower.Game.Tests.Levels;
+using Linktower.Levels;
 
 namespace Linktower.Tests.Launch;
 
@@ -10,14 +12,15 @@ public sealed class PrintableOutputTests
     public void ALevelNameWithTerminalCodesIsPrintedEscaped()
     {
         using var folder = new TemporaryDirectory();
-        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "003-iron-path.level"));
-        File.WriteAllText(folder.File("001-evil.level"), shipped.Replace("Iron Path", "Iron\u001b[2J\u0007\u202ePath", StringComparison.Ordinal));
+        var shipped = File.ReadAllText(ShippedLevels.Files[2]);
+        var name = LevelParser.ParseFile(ShippedLevels.Files[2]).Name;
+        File.WriteAllText(folder.File("001-evil.level"), shipped.Replace(name, name.Replace(" ", "\u001b[2J\u0007\u202e", StringComparison.Ordinal), StringComparison.Ordinal));
         var output = new StringWriter();
 
         var exit = Launcher.Run(["--verify-levels", folder.Path], output, TextWriter.Null);
 
         Assert.Equal(ExitCode.OK, exit);
-        Assert.Contains("Iron\\x1B[2J\\x07\\u202EPath", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains(name.Replace(" ", "\\x1B[2J\\x07\\u202E", StringComparison.Ordinal), output.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain(output.ToString(), c => c is '\u001b' or '\u0007' or '\u202e');
     }
 

@@ -44,7 +44,7 @@ public sealed partial class ProgramDemoTests
         const int MOST_RUNS = 400;
         var random = new Random(14);
         using var data = new TemporaryDirectory();
-        var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", Levels.LevelLoader.FOLDER), "*" + Levels.LevelLoader.EXTENSION).Length;
+        var levels = Game.Tests.Levels.ShippedLevels.Files.Count;
         var played = 0;
         var leftBehind = 0;
         var run = 0;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Tests.Program;
 
@@ -7,14 +8,15 @@ namespace Linktower.Tests.Program;
 public sealed class ProgramLevelTests
 {
     [Fact]
-    public void TheProgramStopsOnAMalformedLevelWithThatOneLineAndExitCode1()
+    public void TheProgramStopsOnAMalformedFirstLevelWithThatOneLineAndExitCode1()
     {
         using var program = new TemporaryDirectory();
         CopyProgram(AppContext.BaseDirectory, program.Path);
-        var bad = Directory.GetFiles(Path.Combine(program.Path, "content", "levels"), "*.level").Order(StringComparer.Ordinal).ElementAt(2);
+        // A fresh game starts at the first level, the one file read at launch.
+        var bad = Path.Combine(program.Path, "content", "levels", Path.GetRelativePath(ShippedLevels.Folder, ShippedLevels.Files[0]));
         var lines = File.ReadAllLines(bad);
-        Assert.StartsWith("howManyColors:", lines[1], StringComparison.Ordinal);
-        lines[1] = "howManyColors: three";
+        var line = Array.FindIndex(lines, l => l.StartsWith("howManyColors:", StringComparison.Ordinal));
+        lines[line] = "howManyColors: three";
         File.WriteAllLines(bad, lines);
 
         using var run = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(program.Path, "Linktower.dll"), "--headless", "--frames", "1", "--data-dir", Path.Combine(program.Path, "data")])
@@ -26,7 +28,7 @@ public sealed class ProgramLevelTests
         run.WaitForExit();
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Equal($"linktower: {bad}:2: expected 'howManyColors: N' with N the number of paths, a whole number of at least 1, not 'three'{Environment.NewLine}", errors);
+        Assert.Equal($"linktower: {bad}:{line + 1}: expected 'howManyColors: N' with N the number of paths, a whole number of at least 1, not 'three'{Environment.NewLine}", errors);
     }
 
     /// <summary>The game's assemblies, their runtime files and the content, without the test's own.</summary>

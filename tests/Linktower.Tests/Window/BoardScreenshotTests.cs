@@ -4,6 +4,7 @@ using Linktower.Game.Tests.Flow;
 using Linktower.Game;
 using Linktower.Levels;
 using Linktower.Raylib.Hosting;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Tests.Window;
 
@@ -26,7 +27,7 @@ public sealed class BoardScreenshotTests
         // Written before the game runs, as a player's earlier run left it.
         var save = new ProgressFile { DataDirectory = data.Path };
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        save.Save(new PlayerProgress { Level = FirstLevelWithFiveColours(content) });
+        save.Save(new PlayerProgress { Level = FirstLevelWithFiveColours() });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var game = GameManager.instance;
@@ -66,10 +67,9 @@ public sealed class BoardScreenshotTests
         Assert.True(shown >= 4, $"confetti shows {shown} of the five colours");
     }
 
-    private static int FirstLevelWithFiveColours(string content) =>
-        Array.FindIndex(
-            [.. Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal)],
-            file => LevelParser.ParseFile(file).Nodes.Select(n => n.Color).Distinct().Count() == 5);
+    /// <summary>The first shipped level whose nodes show exactly the five colours the figures here were tuned on.</summary>
+    private static int FirstLevelWithFiveColours() =>
+        ShippedLevels.Files.ToList().FindIndex(file => LevelParser.ParseFile(file).Nodes.Select(n => n.Color).ToHashSet().SetEquals(Enum.GetValues<SourceSinkColor>()[..5]));
 
     /// <summary>A point on the near side of a node's drum, which the camera sees.</summary>
     private static Vec3 Side(SourceSink node) =>

@@ -11,6 +11,7 @@ using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 using Linktower.Raylib.Hosting;
 using Raylib_cs;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Tests.Window;
 
@@ -108,7 +109,7 @@ public sealed class MouseDragWindowTests
         host.PressScreen(host.Scene.Find("Tap to start")!.GetComponent<UIElement>()!.ScreenRect.Center);
         host.Release();
         host.RunSeconds(BoardFraming.SWITCH_SECONDS + 0.5);
-        var level = LevelParser.ParseFile(Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).First());
+        var level = LevelParser.ParseFile(ShippedLevels.Files[0]);
         var root = GameManager.instance.CurrentLevel!.Position;
         var points = new Dictionary<(int, int), (int, int)>();
         for (var row = 0; row < level.Rows; row++)

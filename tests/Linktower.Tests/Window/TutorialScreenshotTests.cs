@@ -7,6 +7,7 @@ using Linktower.Levels;
 using Linktower.Raylib.Hosting;
 using Linktower.Tutorial;
 using static Linktower.Tests.Window.HandShots;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Tests.Window;
 
@@ -28,9 +29,7 @@ public sealed class TutorialScreenshotTests
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var levels = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION)
-            .Order(StringComparer.Ordinal).Select(LevelParser.ParseFile).ToArray();
-        var first = Array.Find(levels, l => l.TutorialNodes.Count > 0)!;
+        var first = ShippedLevels.Files.Select(LevelParser.ParseFile).First(l => l.TutorialNodes.Count > 0);
         var services = new GameSceneServices
         {
             DataDirectory = data.Path,

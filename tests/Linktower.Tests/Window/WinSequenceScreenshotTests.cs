@@ -6,6 +6,7 @@ using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 using Linktower.Paths;
 using Linktower.Raylib.Hosting;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Tests.Window;
 
@@ -36,10 +37,10 @@ public sealed class WinSequenceScreenshotTests
         // Written before the game runs, as a player's earlier run left it.
         var save = new ProgressFile { DataDirectory = data.Path };
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var files = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).ToArray();
         save.Save(new PlayerProgress
         {
-            Level = Array.FindIndex(files, f => LevelParser.ParseFile(f).Nodes.Select(n => n.Color).Distinct().Count() == 5),
+            // The first with exactly the five colours the figures here were tuned on.
+            Level = ShippedLevels.Files.ToList().FindIndex(f => LevelParser.ParseFile(f).Nodes.Select(n => n.Color).ToHashSet().SetEquals(Enum.GetValues<SourceSinkColor>()[..5])),
         });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
         using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 }, new DebugLog(), scene =>
