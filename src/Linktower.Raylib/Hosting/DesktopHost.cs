@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PauseTracker _pause = new();
     private readonly QuitSignals _signals = new();
     private readonly bool _pacing;
+    private readonly double? _fixedStep;
     private readonly FrameOverlay _overlay = new();
     private readonly RaylibAudio _audio;
     private double _previousFrame = double.NaN;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
     {
         _pacing = options.Pacing;
+        _fixedStep = options.FixedStep is null or > 0 ? options.FixedStep : throw new ArgumentOutOfRangeException(nameof(options), options.FixedStep, "a fixed step must be longer than no time");
         try
         {
             (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare);
@@ -151,7 +153,7 @@ public sealed class DesktopHost : IDisposable
         Scene.Screen = RenderSize();
         ReportPauseChange();
         var now = _clock.MonotonicSeconds;
-        var delta = double.IsNaN(_previousFrame) ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - _previousFrame;
+        var delta = _fixedStep ?? (double.IsNaN(_previousFrame) ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - _previousFrame);
         _previousFrame = now;
 
         RL.BeginDrawing();

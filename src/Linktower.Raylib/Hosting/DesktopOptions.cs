@@ -33,4 +33,11 @@ public sealed record DesktopOptions
 
     /// <summary>Seed of the scene's random numbers; null picks one per launch.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>
+    /// Seconds every frame advances the scene by, whatever the clock says; null follows the clock. For tests that must
+    /// see the same frames however loaded the machine is: a stalled frame would otherwise step game time (capped) and
+    /// real time (not) apart.
+    /// </summary>
+    public double? FixedStep { get; init; }
 }

@@ -24,6 +24,23 @@ public sealed partial class DisplayTests
     }
 
     [Fact]
+    public void AFixedStepAdvancesGameAndRealTimeAlikeThroughAStalledFrame()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = WindowSupport.ContentDirectory, Pacing = false, FixedStep = 0.25, Seed = 1 }, new DebugLog());
+        var (time, realTime) = (host.Scene.Time.Time, host.Scene.Time.RealTime);
+
+        host.RunFrame();
+        Thread.Sleep(400);
+        host.RunFrame();
+        host.RunFrame();
+        host.RunFrame();
+
+        Assert.Equal(1.0, host.Scene.Time.Time - time, 6);
+        Assert.Equal(1.0, host.Scene.Time.RealTime - realTime, 6);
+    }
+
+    [Fact]
     public void ASetUpThatFailsOpensNoWindowAndIsWhatOpeningThrows()
     {
         WindowSupport.SkipWithoutDisplay();
