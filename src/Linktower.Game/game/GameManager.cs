@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
@@ -211,12 +212,22 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
+        FitStoreyBelow(currentLevel);
         var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
         // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.
         var from = camera.Position;
         camera.TweenPosition(new Vec3(from.X, from.Y - FLOOR_HEIGHT - _cameraLift.Y + lift.Y, CameraRestOffset.Z + lift.Z), CAMERA_GLIDE_SECONDS);
         _cameraLift = lift;
         addOnce = true;
+    }
+
+    /// <summary>The storey the level stands on takes its board's footprint; a used-up tower leaves none, and a level without a board keeps it as built.</summary>
+    private void FitStoreyBelow(SceneObject level)
+    {
+        if (floorTower!.floorsTower.Count > 0 && level.GetComponent<BoardModel>() is { } board)
+        {
+            StoreyFootprint.Fit(floorTower.floorsTower[0], board);
+        }
     }
 
     /// <summary>Moves <c>Progress.Level</c> past levels that cannot be won, each named in a warning; if none can, it stays.</summary>
