@@ -1,5 +1,4 @@
 using System.Globalization;
-using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
@@ -53,6 +52,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private bool addOnce;
     private FloorTowerCollection? floorTower;
 #pragma warning restore IDE1006
+
+    /// <summary>The tower whose storeys have been fitted to the levels to come; a fresh tower is fitted once.</summary>
+    private FloorTowerCollection? _fittedTower;
 
     /// <summary>Set while a level-start routine runs, so that a second one is refused rather than interleaved.</summary>
     private bool _levelStartUnderWay;
@@ -212,7 +214,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
-        FitStoreyBelow(currentLevel);
+        FitStoreysBelow();
         var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
         // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.
         var from = camera.Position;
@@ -221,13 +223,24 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         addOnce = true;
     }
 
-    /// <summary>The storey the level stands on takes its board's footprint; a used-up tower leaves none, and a level without a board keeps it as built.</summary>
-    private void FitStoreyBelow(SceneObject level)
+    /// <summary>
+    /// Fits the storey the level just built stands on to its board, and, the first time on a tower, every storey
+    /// below to the level that will stand on it (storey k below carries level <c>Progress.Level</c> + k). A level
+    /// not made from a level file leaves its storey as built.
+    /// </summary>
+    private void FitStoreysBelow()
     {
-        if (floorTower!.floorsTower.Count > 0 && level.GetComponent<BoardModel>() is { } board)
+        var storeys = floorTower!.floorsTower;
+        var count = ReferenceEquals(_fittedTower, floorTower) ? Math.Min(1, storeys.Count) : storeys.Count;
+        for (var k = 0; k < count; k++)
         {
-            StoreyFootprint.Fit(floorTower.floorsTower[0], board);
+            if (LevelTemplate(Progress.Level + k) is { } template && Levels.WinnableLevels.Definition(template) is { } definition)
+            {
+                StoreyFootprint.Fit(storeys[k], definition);
+            }
         }
+
+        _fittedTower = floorTower;
     }
 
     /// <summary>Moves <c>Progress.Level</c> past levels that cannot be won, each named in a warning; if none can, it stays.</summary>
@@ -241,7 +254,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates; none without templates.</summary>
-    public Template? CurrentLevelTemplate()
+    public Template? CurrentLevelTemplate() => LevelTemplate(Progress.Level);
+
+    /// <summary>The template level <paramref name="level"/> plays, modulo the number of templates; none without templates.</summary>
+    private static Template? LevelTemplate(int level)
     {
         var levels = LevelsConfiguration.instance?.AllLevels;
         if (levels is null || levels.Count == 0)
@@ -250,7 +266,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
 
         // A non-negative index even for a negative level in an edited save.
-        return levels[((Progress.Level % levels.Count) + levels.Count) % levels.Count];
+        return levels[((level % levels.Count) + levels.Count) % levels.Count];
     }
 
     public void DestroyCurrentLevel()

@@ -1,13 +1,15 @@
 using Linktower.Board;
 using Linktower.Engine.Scenes;
+using Linktower.Levels;
 
 namespace Linktower.Game;
 
 /// <summary>
 /// How wide and deep a storey of the floor tower is: its block as the base plate of the board that stands on it, its
-/// ledge a margin wider all round. The tower is built with storeys for a 7 × 9 board; each is fitted once, when the
-/// level one storey up (built in the place of the storey above) is built, so a larger board never overhangs and a
-/// smaller one never sits on a plaza, while the storeys further down keep their size until their own board comes.
+/// ledge a margin wider all round, so that a larger board never overhangs and a smaller one never sits on a plaza.
+/// The tower is built with storeys for a 7 × 9 board. A fresh tower's storeys are fitted, each once, to the boards
+/// of the levels that will come to stand on them in turn, so a pack that climbs in size reads as a tower widening
+/// downwards; the storey under each level built is fitted to it again, which a restart (the same level one storey lower) needs.
 /// </summary>
 public static class StoreyFootprint
 {
@@ -31,10 +33,10 @@ public static class StoreyFootprint
     public static Vec3 LedgeSize(int columns, int rows) =>
         BlockSize(columns, rows) with { Y = LEDGE_HEIGHT } + new Vec3(2f * LEDGE_MARGIN, 0f, 2f * LEDGE_MARGIN);
 
-    /// <summary>Resizes <paramref name="storey"/>'s block and ledge, in place, to carry <paramref name="board"/>.</summary>
-    public static void Fit(SceneObject storey, BoardModel board)
+    /// <summary>Resizes <paramref name="storey"/>'s block and ledge, in place, to carry <paramref name="level"/>'s board.</summary>
+    public static void Fit(SceneObject storey, LevelDefinition level)
     {
-        storey.FindChild(BLOCK)!.LocalScale = BlockSize(board.Columns, board.Rows);
-        storey.FindChild(LEDGE)!.LocalScale = LedgeSize(board.Columns, board.Rows);
+        storey.FindChild(BLOCK)!.LocalScale = BlockSize(level.Columns, level.Rows);
+        storey.FindChild(LEDGE)!.LocalScale = LedgeSize(level.Columns, level.Rows);
     }
 }

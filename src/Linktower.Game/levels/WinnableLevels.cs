@@ -17,6 +17,9 @@ public static class WinnableLevels
     /// <summary>Remembers that <paramref name="template"/> was made from <paramref name="level"/>.</summary>
     public static void Register(Template template, LevelDefinition level) => _levels.AddOrUpdate(template, new Entry(level));
 
+    /// <summary>The level file <paramref name="template"/> was made from; none for a template made otherwise.</summary>
+    public static LevelDefinition? Definition(Template template) => _levels.TryGetValue(template, out var entry) ? entry.Level : null;
+
     /// <summary>
     /// True for a level that can be won and for a template not made from a level file; a level that cannot is named in
     /// a warning the first time it is asked about.

@@ -1,7 +1,6 @@
 using Linktower.Board;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
-using Linktower.Framing;
 using Linktower.Game.Tests.Framing;
 using Linktower.Game.Tests.Paths;
 using Linktower.Solver;
@@ -9,16 +8,16 @@ using Linktower.Solver;
 namespace Linktower.Game.Tests.Sizes;
 
 /// <summary>The tower under boards from 4 × 4 to 14 × 14, reached in turn as a player reaches them: each level won through the pointer.</summary>
+/// <remarks>Each storey is fitted once, to the level that will stand on it; none is made anew.</remarks>
 public sealed class StoreyFootprintTests
 {
     private const float TOLERANCE = 1e-3f;
 
     [Fact]
-    public void EveryBoardStandsWhollyOnAStoreyFittedToItAndIsFramedWhileTheStoreysBelowKeepTheirSize()
+    public void EveryBoardStandsWhollyOnAStoreyFittedToItAndIsFramedAndTheStoreyBelowAwaitsTheNextBoard()
     {
         string[] sizes = ["4x4", "7x9", "10x10", "14x14 ten colours"];
         using var game = PointerFixture.LoadAll([.. sizes.Select(SizedLevels.Text)]);
-        var built = StoreyFootprint.BlockSize(CameraRest.STOREY_COLUMNS, CameraRest.STOREY_ROWS);
         SceneObject? next = null;
         for (var index = 0; index < sizes.Length; index++)
         {
@@ -42,7 +41,9 @@ public sealed class StoreyFootprintTests
 
             var fitted = StoreyFootprint.BlockSize(board.Columns, board.Rows);
             Assert.True(Vec3.Distance(fitted, top.Size) < TOLERANCE, $"the storey under the {sizes[index]} board is {top.Size}, not its base plate's {fitted}");
-            Assert.Equal(built, Block(storeys[1]).Object.LocalScale);
+            // The storey under the next level was fitted to it, the levels playing round from the first after the last.
+            var after = game.Definitions[(index + 1) % sizes.Length];
+            Assert.Equal(StoreyFootprint.BlockSize(after.Columns, after.Rows), Block(storeys[1]).Object.LocalScale);
             BoardFramingTests.AssertFramed(game.Game, game.Definitions[index]);
             next = storeys[1];
             if (index + 1 < sizes.Length)
