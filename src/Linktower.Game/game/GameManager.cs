@@ -11,7 +11,7 @@ namespace Linktower.Game;
 /// <summary>
 /// The game flow: owns the <see cref="GameState"/> and announces each change on the bus, owns the player's record,
 /// builds each level on the top floor left in the tower while the camera glides down one storey (and back, for a
-/// board larger than 7 × 9), and tells the
+/// board larger than 7 × 9), fits the storeys to the boards that stand on them (<see cref="StoreyFootprint"/>), and tells the
 /// publisher service when a level is built and when one is won.
 /// </summary>
 public sealed partial class GameManager : SingletonBehaviour<GameManager>
