@@ -117,6 +117,7 @@ public sealed class StoreyScreenshotTests
     private static void AssertCellsInsideAndApart(DesktopHost host, BoardModel board, GameWindow.Screenshot shot, int width, int height)
     {
         var window = UIRect.Screen(new ScreenSize(width, height));
+        var least = float.MaxValue;
         for (var row = 0; row < board.Rows; row++)
         {
             for (var column = 0; column < board.Columns; column++)
@@ -136,6 +137,7 @@ public sealed class StoreyScreenshotTests
                     }
 
                     var apart = Vec2.Distance(at, Top(host, next));
+                    least = Math.Min(least, apart);
                     Assert.True(apart >= LEAST_CELL_PIXELS, $"{cell} and {next} are {apart:0.0} pixels apart in the {width}x{height} window");
                     if (Free(cell) && Free(next))
                     {
@@ -145,6 +147,8 @@ public sealed class StoreyScreenshotTests
                 }
             }
         }
+
+        TestContext.Current.TestOutputHelper?.WriteLine($"{board.Columns}x{board.Rows} board in {width}x{height}: neighbouring cells at least {least:0.0} pixels apart");
     }
 
     /// <summary>Each node's near side is drawn apart from its tile, and apart from every node of another colour.</summary>
