@@ -43,9 +43,15 @@ public sealed class LargeBoardScreenshotTests
         Assert.True(HalfPlayed(host), "the self-play did not get half way");
         GameWindow.Capture(host, Path.Combine(_shots, $"{size}-{width}x{height}.png")).Dispose();
 
-        var board = LevelManager.instance.Board;
+        AssertEveryCellInsideAndWideEnoughToPress(host, LevelManager.instance.Board, width, height);
+    }
+
+    /// <summary>Every cell's top inside the window and its neighbours' at least <see cref="LEAST_CELL_PIXELS"/> away; returns the least distance.</summary>
+    internal static float AssertEveryCellInsideAndWideEnoughToPress(DesktopHost host, BoardModel board, int width, int height)
+    {
         var camera = host.Scene.MainCamera!;
         var window = UIRect.Screen(new ScreenSize(width, height));
+        var least = float.MaxValue;
         for (var row = 0; row < board.Rows; row++)
         {
             for (var column = 0; column < board.Columns; column++)
@@ -61,9 +67,12 @@ public sealed class LargeBoardScreenshotTests
                 {
                     var apart = next is null ? float.MaxValue : Vec2.Distance(at, Centre(camera, next));
                     Assert.True(apart >= LEAST_CELL_PIXELS, $"{cell} and {next} are {apart:0.0} pixels apart in the {width}x{height} window");
+                    least = Math.Min(least, apart);
                 }
             }
         }
+
+        return least;
     }
 
     /// <summary>In play with the menu faded out, and at least half the level's paths complete.</summary>

@@ -1,8 +1,6 @@
 using Linktower.Board;
 using Linktower.Demo;
-using Linktower.Engine.Hosting;
 using Linktower.Engine.Input;
-using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Sizes;
@@ -20,9 +18,6 @@ namespace Linktower.Tests.Window;
 /// </summary>
 public sealed class StoreyScreenshotTests
 {
-    /// <summary>Pixels between neighbouring cells' centres below which a fingertip could not tell them apart.</summary>
-    private const float LEAST_CELL_PIXELS = 20f;
-
     /// <summary>How far apart, summed over the channels, two things must be drawn to be told apart.</summary>
     private const int LEAST_DIFFERENCE = 30;
 
@@ -113,48 +108,27 @@ public sealed class StoreyScreenshotTests
         }
     }
 
-    /// <summary>Every cell's top inside the window, far enough from its neighbours and drawn in a shade apart from each free neighbour's.</summary>
+    /// <summary>Every cell's top inside the window and far enough from its neighbours, and drawn in a shade apart from each free neighbour's.</summary>
     private static void AssertCellsInsideAndApart(DesktopHost host, BoardModel board, GameWindow.Screenshot shot, int width, int height)
     {
-        var window = UIRect.Screen(new ScreenSize(width, height));
-        var least = float.MaxValue;
-        for (var row = 0; row < board.Rows; row++)
+        var least = LargeBoardScreenshotTests.AssertEveryCellInsideAndWideEnoughToPress(host, board, width, height);
+        TestContext.Current.TestOutputHelper?.WriteLine($"{board.Columns}x{board.Rows} board in {width}x{height}: neighbouring cells at least {least:0.0} pixels apart");
+        var free = Enumerable.Range(0, board.Rows).SelectMany(row => Enumerable.Range(0, board.Columns).Select(column => board.Cell(row, column)))
+            .OfType<BoardCell>().Where(cell => cell.Node is null && cell.Slot < 0).ToHashSet();
+        foreach (var cell in free)
         {
-            for (var column = 0; column < board.Columns; column++)
+            foreach (var next in new[] { board.Neighbour(cell, 1, 0), board.Neighbour(cell, 0, 1) }.OfType<BoardCell>().Where(free.Contains))
             {
-                if (board.Cell(row, column) is not { } cell)
-                {
-                    continue;
-                }
-
-                var at = Top(host, cell);
-                Assert.True(window.Contains(at), $"{cell} is drawn at {at}, outside the {width}x{height} window");
-                foreach (var next in new[] { board.Neighbour(cell, 1, 0), board.Neighbour(cell, 0, 1) })
-                {
-                    if (next is null)
-                    {
-                        continue;
-                    }
-
-                    var apart = Vec2.Distance(at, Top(host, next));
-                    least = Math.Min(least, apart);
-                    Assert.True(apart >= LEAST_CELL_PIXELS, $"{cell} and {next} are {apart:0.0} pixels apart in the {width}x{height} window");
-                    if (Free(cell) && Free(next))
-                    {
-                        var (mine, theirs) = (shot.At(at), shot.At(Top(host, next)));
-                        Assert.True(Difference(mine, theirs) >= LEAST_DIFFERENCE / 2, $"{cell} ({mine}) and {next} ({theirs}) are drawn alike in the {width}x{height} window");
-                    }
-                }
+                var (mine, theirs) = (shot.At(Top(host, cell)), shot.At(Top(host, next)));
+                Assert.True(Difference(mine, theirs) >= LEAST_DIFFERENCE / 2, $"{cell} ({mine}) and {next} ({theirs}) are drawn alike in the {width}x{height} window");
             }
         }
-
-        TestContext.Current.TestOutputHelper?.WriteLine($"{board.Columns}x{board.Rows} board in {width}x{height}: neighbouring cells at least {least:0.0} pixels apart");
     }
 
     /// <summary>Each node's near side is drawn apart from its tile, and apart from every node of another colour.</summary>
     private static void AssertNodesShowTheirColours(DesktopHost host, BoardModel board, GameWindow.Screenshot shot)
     {
-        var sides = board.Nodes.Select(node => (node.Source, Pixel: shot.At(host.Scene, Side(node.Source)))).ToList();
+        var sides = board.Nodes.Select(node => (node.Source, Pixel: shot.At(host.Scene, BoardScreenshotTests.Side(node.Source)))).ToList();
         foreach (var (node, pixel) in sides)
         {
             // The cell's near corner, clear of the drum and of any piece, which runs along the cell's middle.
@@ -220,14 +194,8 @@ public sealed class StoreyScreenshotTests
 
     private static int Difference(RlColor a, Color b) => Difference(a, new RlColor((byte)(b.R * 255), (byte)(b.G * 255), (byte)(b.B * 255), (byte)255));
 
-    private static bool Free(BoardCell cell) => cell.Node is null && cell.Slot < 0;
-
     /// <summary>A cell's top middle, in the engine's pixels.</summary>
     private static Vec2 Top(DesktopHost host, BoardCell cell) => Screen(host, cell.Field.Object.Position + new Vec3(0f, BoardGeometry.CELL_TOP, 0f));
 
-    /// <summary>A point on the near side of a node's drum, which the camera sees.</summary>
-    private static Vec3 Side(SourceSink node) =>
-        node.Object.Position + new Vec3(0f, NodeFactory.HEIGHT * 0.5f, (NodeFactory.DIAMETER * 0.5f) - 0.06f);
-
-    private static int Difference(RlColor a, RlColor b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+    private static int Difference(RlColor a, RlColor b) => BoardScreenshotTests.Distance(a, b);
 }
