@@ -1,6 +1,5 @@
 using Linktower.Board;
 using Linktower.Demo;
-using Linktower.Engine.Hosting;
 using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
@@ -43,14 +42,18 @@ public sealed class LargeBoardScreenshotTests
         Assert.True(HalfPlayed(host), "the self-play did not get half way");
         GameWindow.Capture(host, Path.Combine(_shots, $"{size}-{width}x{height}.png")).Dispose();
 
-        AssertEveryCellInsideAndWideEnoughToPress(host, LevelManager.instance.Board, width, height);
+        AssertEveryCellInsideAndWideEnoughToPress(host, LevelManager.instance.Board);
     }
 
-    /// <summary>Every cell's top inside the window and its neighbours' at least <see cref="LEAST_CELL_PIXELS"/> away; returns the least distance.</summary>
-    internal static float AssertEveryCellInsideAndWideEnoughToPress(DesktopHost host, BoardModel board, int width, int height)
+    /// <summary>
+    /// Every cell's top inside the window as it opened (a display smaller than the size asked for gets a smaller one)
+    /// and its neighbours' at least <see cref="LEAST_CELL_PIXELS"/> away; returns the least distance.
+    /// </summary>
+    internal static float AssertEveryCellInsideAndWideEnoughToPress(DesktopHost host, BoardModel board)
     {
         var camera = host.Scene.MainCamera!;
-        var window = UIRect.Screen(new ScreenSize(width, height));
+        var (width, height) = (host.Scene.Screen.Width, host.Scene.Screen.Height);
+        var window = UIRect.Screen(host.Scene.Screen);
         var least = float.MaxValue;
         for (var row = 0; row < board.Rows; row++)
         {

@@ -59,7 +59,7 @@ public sealed class StoreyScreenshotTests
             using var on = GameWindow.Capture(host, Path.Combine(_shots, name + "-symbols-on.png"));
             ColourBlindAid.Enabled = false;
             using var off = GameWindow.Capture(host, Path.Combine(_shots, name + "-symbols-off.png"));
-            AssertCellsInsideAndApart(host, registry.Board, off, width, height);
+            AssertCellsInsideAndApart(host, registry.Board, off);
             AssertNodesShowTheirColours(host, registry.Board, off);
             AssertSymbolsShowTheirInk(host, on, off);
         }
@@ -109,9 +109,10 @@ public sealed class StoreyScreenshotTests
     }
 
     /// <summary>Every cell's top inside the window and far enough from its neighbours, and drawn in a shade apart from each free neighbour's.</summary>
-    private static void AssertCellsInsideAndApart(DesktopHost host, BoardModel board, GameWindow.Screenshot shot, int width, int height)
+    private static void AssertCellsInsideAndApart(DesktopHost host, BoardModel board, GameWindow.Screenshot shot)
     {
-        var least = LargeBoardScreenshotTests.AssertEveryCellInsideAndWideEnoughToPress(host, board, width, height);
+        var least = LargeBoardScreenshotTests.AssertEveryCellInsideAndWideEnoughToPress(host, board);
+        var (width, height) = (host.Scene.Screen.Width, host.Scene.Screen.Height);
         TestContext.Current.TestOutputHelper?.WriteLine($"{board.Columns}x{board.Rows} board in {width}x{height}: neighbouring cells at least {least:0.0} pixels apart");
         var free = Enumerable.Range(0, board.Rows).SelectMany(row => Enumerable.Range(0, board.Columns).Select(column => board.Cell(row, column)))
             .OfType<BoardCell>().Where(cell => cell.Node is null && cell.Slot < 0).ToHashSet();
