@@ -1,6 +1,7 @@
 using System.Globalization;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
+using Linktower.Framing;
 using Linktower.Game;
 
 namespace Linktower;
@@ -20,7 +21,8 @@ internal static partial class GameScene
     /// <summary>
     /// The floor tower: storeys <see cref="GameManager.FLOOR_HEIGHT"/> apart going down from the origin, each tagged
     /// "NextFloor" and standing like a level's blocks (base at its position, top 1.6 above), so that a level built in
-    /// a storey's place sits where the storey stood. No tower object is named "Floor", "Grid" or "Lines", which
+    /// a storey's place sits where the storey stood. Each is made for a 7 × 9 board and fitted to the board that comes
+    /// to stand on it (<see cref="StoreyFootprint"/>). No tower object is named "Floor", "Grid" or "Lines", which
     /// the levels' own parts are called.
     /// </summary>
     public static Template BuildTowerTemplate(int storeys = TOWER_STOREYS)
@@ -36,17 +38,17 @@ internal static partial class GameScene
             var storey = tower.Root.CreateChild("Storey " + (i + 1).ToString("00", CultureInfo.InvariantCulture));
             storey.Tag = FloorTowerCollection.NEXT_FLOOR_TAG;
             storey.LocalPosition = new Vec3(0f, -GameManager.FLOOR_HEIGHT * i, 0f);
-            AddBlock(storey, "Storey block", new Vec3(0f, 0.8f, 0f), new Vec3(7.6f, 1.6f, 9.6f), stone);
-            AddBlock(storey, "Storey ledge", new Vec3(0f, 0.1f, 0f), new Vec3(8.2f, 0.2f, 10.2f), ledge);
+            AddBlock(storey, StoreyFootprint.BLOCK, StoreyFootprint.BLOCK_HEIGHT * 0.5f, StoreyFootprint.BlockSize(CameraRest.STOREY_COLUMNS, CameraRest.STOREY_ROWS), stone);
+            AddBlock(storey, StoreyFootprint.LEDGE, StoreyFootprint.LEDGE_HEIGHT * 0.5f, StoreyFootprint.LedgeSize(CameraRest.STOREY_COLUMNS, CameraRest.STOREY_ROWS), ledge);
         }
 
         return tower;
     }
 
-    private static void AddBlock(SceneObject parent, string name, Vec3 centre, Vec3 size, Material material)
+    private static void AddBlock(SceneObject parent, string name, float centreHeight, Vec3 size, Material material)
     {
         var block = parent.CreateChild(name);
-        block.LocalPosition = centre;
+        block.LocalPosition = new Vec3(0f, centreHeight, 0f);
         block.LocalScale = size;
         var renderer = block.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshKind.Cube;

@@ -11,7 +11,7 @@ namespace Linktower.Game;
 /// <summary>
 /// The game flow: owns the <see cref="GameState"/> and announces each change on the bus, owns the player's record,
 /// builds each level on the top floor left in the tower while the camera glides down one storey (and back, for a
-/// board larger than 7 × 9), and tells the
+/// board larger than 7 × 9), fits the storeys to the boards that stand on them (<see cref="StoreyFootprint"/>), and tells the
 /// publisher service when a level is built and when one is won.
 /// </summary>
 public sealed partial class GameManager : SingletonBehaviour<GameManager>
@@ -52,6 +52,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private bool addOnce;
     private FloorTowerCollection? floorTower;
 #pragma warning restore IDE1006
+
+    /// <summary>The tower whose storeys have been fitted to the levels to come; a fresh tower is fitted once.</summary>
+    private FloorTowerCollection? _fittedTower;
 
     /// <summary>Set while a level-start routine runs, so that a second one is refused rather than interleaved.</summary>
     private bool _levelStartUnderWay;
@@ -211,12 +214,33 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
+        FitStoreysBelow();
         var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
         // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.
         var from = camera.Position;
         camera.TweenPosition(new Vec3(from.X, from.Y - FLOOR_HEIGHT - _cameraLift.Y + lift.Y, CameraRestOffset.Z + lift.Z), CAMERA_GLIDE_SECONDS);
         _cameraLift = lift;
         addOnce = true;
+    }
+
+    /// <summary>
+    /// Fits the storey the level just built stands on to its board, and, the first time on a tower, every storey
+    /// below to the level that will stand on it (storey k below carries level <c>Progress.Level</c> + k). A level
+    /// not made from a level file leaves its storey as built.
+    /// </summary>
+    private void FitStoreysBelow()
+    {
+        var storeys = floorTower!.floorsTower;
+        var count = ReferenceEquals(_fittedTower, floorTower) ? Math.Min(1, storeys.Count) : storeys.Count;
+        for (var k = 0; k < count; k++)
+        {
+            if (LevelTemplate(Progress.Level + k) is { } template && Levels.WinnableLevels.Definition(template) is { } definition)
+            {
+                StoreyFootprint.Fit(storeys[k], definition);
+            }
+        }
+
+        _fittedTower = floorTower;
     }
 
     /// <summary>Moves <c>Progress.Level</c> past levels that cannot be won, each named in a warning; if none can, it stays.</summary>
@@ -230,7 +254,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates; none without templates.</summary>
-    public Template? CurrentLevelTemplate()
+    public Template? CurrentLevelTemplate() => LevelTemplate(Progress.Level);
+
+    /// <summary>The template level <paramref name="level"/> plays, modulo the number of templates; none without templates.</summary>
+    private static Template? LevelTemplate(int level)
     {
         var levels = LevelsConfiguration.instance?.AllLevels;
         if (levels is null || levels.Count == 0)
@@ -239,7 +266,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
 
         // A non-negative index even for a negative level in an edited save.
-        return levels[((Progress.Level % levels.Count) + levels.Count) % levels.Count];
+        return levels[((level % levels.Count) + levels.Count) % levels.Count];
     }
 
     public void DestroyCurrentLevel()

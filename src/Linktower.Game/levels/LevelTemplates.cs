@@ -7,15 +7,18 @@ namespace Linktower.Levels;
 
 /// <summary>
 /// The level templates of a <see cref="LevelCatalog"/>, each read from its file when first asked for. Only the last
-/// few asked for are kept, so that a long session down a thousand levels holds a handful of level trees, not all it
-/// has passed; one asked for again is read again. A file that breaks the format or a rule gives a template that
+/// <see cref="KEPT"/> asked for are kept, so that a long session down a thousand levels holds a few level trees, not
+/// all it has passed; one asked for again is read again. A file that breaks the format or a rule gives a template that
 /// <see cref="WinnableLevels"/> passes over, naming the file and the fault, so a bad file met deep in the pack does not
 /// end the game; <see cref="Read"/> throws for it instead.
 /// </summary>
 public sealed class LevelTemplates(LevelCatalog catalog, BoardArt art) : IReadOnlyList<Template>
 {
-    /// <summary>The current level, the next one the captions name, and a few the player may come back to.</summary>
-    public const int KEPT = 4;
+    /// <summary>
+    /// More than a tower's storeys, whose sizes are read ahead from the levels that will stand on them; a template
+    /// holds a level tree only once its level has been built, so what is kept stays small.
+    /// </summary>
+    public const int KEPT = 32;
 
     private readonly (int Index, Template Template)[] _kept = new (int, Template)[KEPT];
     private readonly Lock _lock = new();

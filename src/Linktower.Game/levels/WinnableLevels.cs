@@ -24,6 +24,9 @@ public static class WinnableLevels
     /// <summary>Why the file of <paramref name="template"/> could not be read; null when it was read or is not from a file.</summary>
     public static string? Fault(Template template) => _levels.TryGetValue(template, out var entry) ? entry.Fault : null;
 
+    /// <summary>The level file <paramref name="template"/> was made from; none for a template made otherwise.</summary>
+    public static LevelDefinition? Definition(Template template) => _levels.TryGetValue(template, out var entry) ? entry.Level : null;
+
     /// <summary>
     /// True for a level that can be won and for a template not made from a level file; a level that cannot is named in
     /// a warning the first time it is asked about.

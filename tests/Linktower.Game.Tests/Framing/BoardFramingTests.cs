@@ -157,7 +157,7 @@ public sealed class BoardFramingTests
     }
 
     /// <summary>The board's outer corners, at the tops of its cells and at their base, through the main camera.</summary>
-    private static void AssertFramed(GameFixture game, LevelDefinition definition)
+    internal static void AssertFramed(GameFixture game, LevelDefinition definition)
     {
         var screen = game.Scene.Screen;
         var root = game.Manager.CurrentLevel!.Position;

@@ -72,10 +72,10 @@ public sealed class BoardScreenshotTests
         ShippedLevels.Files.ToList().FindIndex(file => LevelParser.ParseFile(file).Nodes.Select(n => n.Color).ToHashSet().SetEquals(Enum.GetValues<SourceSinkColor>()[..5]));
 
     /// <summary>A point on the near side of a node's drum, which the camera sees.</summary>
-    private static Vec3 Side(SourceSink node) =>
+    internal static Vec3 Side(SourceSink node) =>
         node.Object.Position + new Vec3(0f, NodeFactory.HEIGHT * 0.5f, (NodeFactory.DIAMETER * 0.5f) - 0.06f);
 
-    private static int Distance(RlColor a, RlColor b) =>
+    internal static int Distance(RlColor a, RlColor b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static void RunUntil(DesktopHost host, Func<bool> done)

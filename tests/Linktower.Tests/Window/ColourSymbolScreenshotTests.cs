@@ -115,7 +115,7 @@ public sealed class ColourSymbolScreenshotTests
     /// A point well inside the symbol's shape: its middle, or, where the middle is open (the crescent's hollow, the gap
     /// between the bars, the hourglass's waist), a point on the shape, in the mesh's own units.
     /// </summary>
-    private static Vec3 InkPoint(ColourSymbol symbol)
+    internal static Vec3 InkPoint(ColourSymbol symbol)
     {
         var local = ColourSymbols.MeshOf(symbol.Color) switch
         {
@@ -183,7 +183,7 @@ public sealed class ColourSymbolScreenshotTests
     }
 
     /// <summary>Lit, the symbol's shade comes out somewhat lighter or darker than its material: near in every channel.</summary>
-    private static bool Near(RlColor pixel, Color want, int tolerance) =>
+    internal static bool Near(RlColor pixel, Color want, int tolerance) =>
         Math.Abs(pixel.R - (want.R * 255)) < tolerance && Math.Abs(pixel.G - (want.G * 255)) < tolerance && Math.Abs(pixel.B - (want.B * 255)) < tolerance;
 
     private static int Sum(RlColor c) => c.R + c.G + c.B;

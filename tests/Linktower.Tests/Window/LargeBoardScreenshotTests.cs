@@ -1,6 +1,5 @@
 using Linktower.Board;
 using Linktower.Demo;
-using Linktower.Engine.Hosting;
 using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
@@ -43,9 +42,19 @@ public sealed class LargeBoardScreenshotTests
         Assert.True(HalfPlayed(host), "the self-play did not get half way");
         GameWindow.Capture(host, Path.Combine(_shots, $"{size}-{width}x{height}.png")).Dispose();
 
-        var board = LevelManager.instance.Board;
+        AssertEveryCellInsideAndWideEnoughToPress(host, LevelManager.instance.Board);
+    }
+
+    /// <summary>
+    /// Every cell's top inside the window as it opened (a display smaller than the size asked for gets a smaller one)
+    /// and its neighbours' at least <see cref="LEAST_CELL_PIXELS"/> away; returns the least distance.
+    /// </summary>
+    internal static float AssertEveryCellInsideAndWideEnoughToPress(DesktopHost host, BoardModel board)
+    {
         var camera = host.Scene.MainCamera!;
-        var window = UIRect.Screen(new ScreenSize(width, height));
+        var (width, height) = (host.Scene.Screen.Width, host.Scene.Screen.Height);
+        var window = UIRect.Screen(host.Scene.Screen);
+        var least = float.MaxValue;
         for (var row = 0; row < board.Rows; row++)
         {
             for (var column = 0; column < board.Columns; column++)
@@ -61,9 +70,12 @@ public sealed class LargeBoardScreenshotTests
                 {
                     var apart = next is null ? float.MaxValue : Vec2.Distance(at, Centre(camera, next));
                     Assert.True(apart >= LEAST_CELL_PIXELS, $"{cell} and {next} are {apart:0.0} pixels apart in the {width}x{height} window");
+                    least = Math.Min(least, apart);
                 }
             }
         }
+
+        return least;
     }
 
     /// <summary>In play with the menu faded out, and at least half the level's paths complete.</summary>
