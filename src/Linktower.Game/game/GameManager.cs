@@ -229,9 +229,14 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates; none without templates.</summary>
+    /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates (or of a code's level while one waits or is played); none without templates.</summary>
     public Template? CurrentLevelTemplate()
     {
+        if (_codeLevel is not null)
+        {
+            return _codeLevel;
+        }
+
         var levels = LevelsConfiguration.instance?.AllLevels;
         if (levels is null || levels.Count == 0)
         {
@@ -266,7 +271,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         GameState = GameState.PostGameplay;
         if (addOnce)
         {
-            Progress.Level++;
+            if (!FinishCodeLevel())
+            {
+                Progress.Level++;
+            }
+
             addOnce = false;
         }
 
