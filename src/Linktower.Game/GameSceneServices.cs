@@ -31,8 +31,10 @@ public sealed class GameSceneServices
     public Action<string>? TellPlayer { get; init; }
 
     /// <summary>The program's services: events go to "events.jsonl" in the data directory and to the log.</summary>
-    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null, IUrlOpener? urlOpener = null) => new()
+    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null, IUrlOpener? urlOpener = null,
+        LevelDefinition? codeLevel = null) => new()
     {
+        CodeLevel = codeLevel,
         UrlOpener = urlOpener,
         DataDirectory = dataDirectory,
         ContentFolder = contentFolder,

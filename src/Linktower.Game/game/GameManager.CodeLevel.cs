@@ -1,3 +1,4 @@
+using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Scenes;
 using Linktower.Levels;
@@ -23,6 +24,7 @@ public sealed partial class GameManager
     public void PlayNext(LevelDefinition level)
     {
         _codeLevel = LevelLoader.Build([level], BoardArt.For([level]))[0];
+        Scene.Log.Info(string.Create(CultureInfo.InvariantCulture, $"GameManager: the level of a code comes next, {level.Columns} × {level.Rows} with {level.HowManyColors} paths"));
         if (!currentLevel.IsMissing())
         {
             firstOnAppStart = false;
