@@ -22,9 +22,9 @@ internal static class CodeEntryCard
         var card = GuiParts.Card(view, "Card", new Vec2(460f, 470f));
         GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(400f, 56f), "Enter a code", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
         GuiParts.Label(card, "Help", GuiParts.Top, new Vec2(0f, -76f), new Vec2(420f, 30f), "Type or paste a level's code", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
-        var field = GuiParts.Box(card, "Field", GuiParts.Top, new Vec2(0f, -176f), new Vec2(420f, 150f), GuiStyle.FocusBand, 14f).Object;
-        entry.codeText = GuiParts.Label(field, "Typed", GuiParts.Center, Vec2.Zero, new Vec2(400f, 140f), "_", CODE_SIZE, GuiStyle.Ink);
-        entry.problemText = GuiParts.Label(card, "Problem", GuiParts.Top, new Vec2(0f, -300f), new Vec2(420f, 72f), "", GuiStyle.SMALL_SIZE - 2f, GuiStyle.Primary);
+        var field = GuiParts.Box(card, "Field", GuiParts.Top, new Vec2(0f, -116f), new Vec2(420f, 140f), GuiStyle.FocusBand, 14f).Object;
+        entry.codeText = GuiParts.Label(field, "Typed", GuiParts.Center, Vec2.Zero, new Vec2(400f, 130f), "_", CODE_SIZE, GuiStyle.Ink);
+        entry.problemText = GuiParts.Label(card, "Problem", GuiParts.Top, new Vec2(0f, -268f), new Vec2(420f, 72f), "", GuiStyle.SMALL_SIZE - 2f, GuiStyle.Primary);
 
         GuiParts.Button(card, "Play code", GuiParts.Bottom, new Vec2(-146f, 26f), _buttonSize, "Play", GuiStyle.Primary, manager, entry.UI_OnPlayClick);
         GuiParts.Button(card, "Paste", GuiParts.Bottom, new Vec2(0f, 26f), _buttonSize, "Paste", GuiStyle.Secondary, manager, entry.UI_OnPasteClick);
