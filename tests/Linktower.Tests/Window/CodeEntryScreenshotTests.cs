@@ -54,9 +54,7 @@ public sealed class CodeEntryScreenshotTests
     {
         foreach (var key in keys)
         {
-            input.PressKey(key);
-            host.RunFrame();
-            GameWindow.RunFor(host, 0.25);
+            GameWindow.PressKey(host, input, key, 0.25);
         }
     }
 }
