@@ -15,6 +15,9 @@ internal static class CodeText
 
     public const char SEPARATOR = '-';
 
+    /// <summary>Groups to a line where a code is shown on a card: six fit its width in the game's text.</summary>
+    public const int GROUPS_PER_LINE = 6;
+
     /// <summary>The characters of <paramref name="bytes"/>, grouped.</summary>
     public static string Write(ReadOnlySpan<byte> bytes)
     {
@@ -50,6 +53,13 @@ internal static class CodeText
         }
 
         return text.ToString();
+    }
+
+    /// <summary>The characters of a code (grouped or not), in groups and in lines of <see cref="GROUPS_PER_LINE"/> groups.</summary>
+    public static string[] Lines(string code)
+    {
+        var symbols = code.Replace(SEPARATOR.ToString(), "", StringComparison.Ordinal);
+        return [.. symbols.Chunk(GROUP).Select(g => new string(g)).Chunk(GROUPS_PER_LINE).Select(line => string.Join(SEPARATOR, line))];
     }
 
     /// <summary>

@@ -15,9 +15,6 @@ namespace Linktower.Gui;
 /// </summary>
 public sealed class GUICodeEntryController : Behaviour
 {
-    /// <summary>Characters a line of the card shows: groups of four, as codes are written.</summary>
-    public const int GROUPS_PER_LINE = 6;
-
     /// <summary>Lines of the code the card shows: a longer code shows its end, where the typing is.</summary>
     public const int LINES = 5;
 
@@ -148,9 +145,8 @@ public sealed class GUICodeEntryController : Behaviour
 
     private void ShowTyped()
     {
-        var groups = _typed.ToString().Chunk(CodeText.GROUP).Select(g => new string(g));
-        var lines = groups.Chunk(GROUPS_PER_LINE).Select(line => string.Join(CodeText.SEPARATOR, line)).ToList();
-        codeText?.Text = string.Join('\n', lines.Skip(Math.Max(0, lines.Count - LINES))) + "_";
+        var lines = CodeText.Lines(_typed.ToString());
+        codeText?.Text = string.Join('\n', lines.Skip(Math.Max(0, lines.Length - LINES))) + "_";
     }
 
     /// <summary>The problem in lines of at most <see cref="PROBLEM_WIDTH"/> characters, broken between words.</summary>

@@ -33,9 +33,6 @@ public sealed class GUIWinScreen : Behaviour
 
     public const string COPIED = "Copied";
 
-    /// <summary>Groups of the code to a line of the card.</summary>
-    public const int GROUPS_PER_LINE = 6;
-
     private bool _closing;
 
     private bool _kept;
@@ -70,7 +67,7 @@ public sealed class GUIWinScreen : Behaviour
         _kept = false;
         var board = GameManager.instance.CurrentLevel?.GetComponent<LevelManager>()?.Board;
         _code = board is null ? "" : LevelCode.Encode(board.Definition);
-        codeText?.Text = string.Join('\n', _code.Split(CodeText.SEPARATOR).Chunk(GROUPS_PER_LINE).Select(line => string.Join(CodeText.SEPARATOR, line)));
+        codeText?.Text = string.Join('\n', CodeText.Lines(_code));
         if (copyButton is not null)
         {
             copyButton.Object.SetActive(_code.Length > 0);

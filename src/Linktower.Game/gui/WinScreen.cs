@@ -12,7 +12,7 @@ internal static class WinScreen
     public const float STAR_SIZE = 84f;
     public const float STAR_SPACING = 104f;
 
-    /// <summary>The code's characters: six groups of four to a line fit the card, and a 14 × 14 board's code takes six lines.</summary>
+    /// <summary>The code's characters: lines of six groups fit the card, and a 14 × 14 board's code takes six.</summary>
     public const float CODE_SIZE = 18f;
 
     public static GUIPanel Build(SceneObject parent, GUIManager manager, DragCounter drags)
