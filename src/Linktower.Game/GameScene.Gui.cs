@@ -24,7 +24,7 @@ internal static partial class GameScene
         root.AddComponent<Canvas>();
         root.AddComponent<FadeGroup>();
         root.AddComponent<GUISystem>();
-        root.AddComponent<GUIKeyFocus>();
+        var keyFocus = root.AddComponent<GUIKeyFocus>();
         var manager = root.AddComponent<GUIManager>();
         var game = root.AddComponent<GUIGameButtons>();
         var drags = root.AddComponent<DragCounter>();
@@ -43,6 +43,7 @@ internal static partial class GameScene
         PausePopup.Build(screens, manager, game);
         SettingsPopup.Build(screens, manager, canVibrate);
         PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, services.DataDirectory);
+        CodeEntryCard.Build(screens, manager, keyFocus);
         SaveNotice.Build(screens);
         return template;
     }

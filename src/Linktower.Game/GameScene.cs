@@ -47,6 +47,11 @@ internal static partial class GameScene
         AddEventServices(scene);
         AddGui(scene, services, privacyStatement);
         var manager = AddGameManager(scene, BuildTowerTemplate(), services.Publisher);
+        if (services.CodeLevel is { } codeLevel)
+        {
+            manager.PlayNext(codeLevel);
+        }
+
         // The level the first frame shows is read, made and its cloning readied here beside the window's opening; the
         // others when first reached. A broken file there stops the launch, naming it; one met later is passed over.
         if (manager.CurrentLevelTemplate() is { } first)

@@ -1,6 +1,7 @@
 using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Scenes;
 using Linktower.Gui;
+using Linktower.Levels;
 using Linktower.Services;
 
 namespace Linktower;
@@ -23,12 +24,17 @@ public sealed class GameSceneServices
     /// <summary>Level templates to play instead of the content's level files; tests use small ones.</summary>
     public IReadOnlyList<Template>? Levels { get; init; }
 
+    /// <summary>A level from a code to play first, in place of the saved one, which it leaves as it is; none plays the saved level.</summary>
+    public LevelDefinition? CodeLevel { get; init; }
+
     /// <summary>Where the few problems the player must hear of go (a save that cannot be read), besides the log.</summary>
     public Action<string>? TellPlayer { get; init; }
 
     /// <summary>The program's services: events go to "events.jsonl" in the data directory and to the log.</summary>
-    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null, IUrlOpener? urlOpener = null) => new()
+    public static GameSceneServices ForProgram(string dataDirectory, string contentFolder, DebugLog log, Action<string>? tellPlayer = null, IUrlOpener? urlOpener = null,
+        LevelDefinition? codeLevel = null) => new()
     {
+        CodeLevel = codeLevel,
         UrlOpener = urlOpener,
         DataDirectory = dataDirectory,
         ContentFolder = contentFolder,

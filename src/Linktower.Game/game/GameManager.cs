@@ -234,7 +234,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var count = ReferenceEquals(_fittedTower, floorTower) ? Math.Min(1, storeys.Count) : storeys.Count;
         for (var k = 0; k < count; k++)
         {
-            if (LevelTemplate(Progress.Level + k) is { } template && Levels.WinnableLevels.Definition(template) is { } definition)
+            if ((k == 0 ? CurrentLevelTemplate() : LevelTemplate(Progress.Level + k)) is { } template && Levels.WinnableLevels.Definition(template) is { } definition)
             {
                 StoreyFootprint.Fit(storeys[k], definition);
             }
@@ -253,8 +253,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates; none without templates.</summary>
-    public Template? CurrentLevelTemplate() => LevelTemplate(Progress.Level);
+    /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates (or of a code's level while one waits or is played); none without templates.</summary>
+    public Template? CurrentLevelTemplate() => _codeLevel ?? LevelTemplate(Progress.Level);
 
     /// <summary>The template level <paramref name="level"/> plays, modulo the number of templates; none without templates.</summary>
     private static Template? LevelTemplate(int level)
@@ -293,7 +293,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         GameState = GameState.PostGameplay;
         if (addOnce)
         {
-            Progress.Level++;
+            if (!FinishCodeLevel())
+            {
+                Progress.Level++;
+            }
+
             addOnce = false;
         }
 

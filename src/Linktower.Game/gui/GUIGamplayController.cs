@@ -5,7 +5,7 @@ using Linktower.Game;
 
 namespace Linktower.Gui;
 
-/// <summary>The gameplay screen's caption: "Tutorial" on the first two levels, then "Level" and the number.</summary>
+/// <summary>The gameplay screen's caption: "Tutorial" on the first two levels, then "Level" and the number; "Code" on a level from a code.</summary>
 public sealed class GUIGamplayController : Behaviour
 {
     /// <summary>Where the game goes on after its last level: the first level after the tutorials.</summary>
@@ -24,8 +24,9 @@ public sealed class GUIGamplayController : Behaviour
         var progress = GameManager.instance.Progress;
         progress.Level = LevelCaption.NextPlayed(progress.Level, LevelsConfiguration.instance?.AllLevels.Count ?? 0);
 
+        var code = GameManager.instance.PlaysCodeLevel;
         var tutorial = LevelCaption.IsTutorial(progress.Level);
-        LevelText?.Text = tutorial ? LevelCaption.TUTORIAL : LevelCaption.LEVEL;
-        LevelNumberText?.Text = tutorial ? "" : LevelCaption.Number(progress.Level).ToString(CultureInfo.InvariantCulture);
+        LevelText?.Text = code ? LevelCaption.CODE : tutorial ? LevelCaption.TUTORIAL : LevelCaption.LEVEL;
+        LevelNumberText?.Text = code || tutorial ? "" : LevelCaption.Number(progress.Level).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -107,6 +107,15 @@ public sealed class GUIManager : Behaviour
         System?.OpenPanel(PanelNameID.Settings, false, true);
     }
 
+    /// <summary>The code entry opens over the menu, as the settings do.</summary>
+    public void OpenCodeEntryPanel() => System?.OpenPanel(PanelNameID.CodeEntry, false, true);
+
+    public void CloseCodeEntryPanel()
+    {
+        System?.ClosePanelSafe(PanelNameID.CodeEntry, false);
+        System?.OpenPanel(PanelNameID.Menu, true, true);
+    }
+
     public void CloseGameOverWinPanel() => System?.ClosePanel(PanelNameID.GameoverWin, true);
 
     /// <summary>Every button press locks the interface's input briefly, so a double click does not act twice.</summary>

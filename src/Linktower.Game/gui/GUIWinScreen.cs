@@ -1,14 +1,18 @@
 using System.Globalization;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Codes;
+using Linktower.Game;
 using Linktower.Hints;
+using Linktower.Paths;
 
 namespace Linktower.Gui;
 
 /// <summary>
 /// The win screen's part in the flow. The next level starts beneath it 0.3 s after the win, while it still fades in,
 /// so it shows the rating, holds it for <see cref="Game.GUIConfiguration.winPanelDelay"/> seconds once shown, and
-/// closes itself (a tap closes it sooner); then it leaves the history, so the back key never brings an old win back.
+/// closes itself (a tap closes it sooner, a copy of the level's code keeps it); then it leaves the history, so the back
+/// key never brings an old win back.
 /// </summary>
 public sealed class GUIWinScreen : Behaviour
 {
@@ -19,7 +23,21 @@ public sealed class GUIWinScreen : Behaviour
     /// <summary>"N drags for M paths", and ", K hints" when hints were used.</summary>
     public UIText? detailText;
 
+    /// <summary>The code of the level won, in lines; empty for a level not made from a level definition.</summary>
+    public UIText? codeText;
+
+    /// <summary>Copies the code; a card whose code was copied waits for Continue or a tap, so the player can compare it.</summary>
+    public UIButton? copyButton;
+
+    public const string COPY = "Copy code";
+
+    public const string COPIED = "Copied";
+
     private bool _closing;
+
+    private bool _kept;
+
+    private string _code = "";
 
     /// <summary>Bound to the win panel's show: the stars and the score of the level just won.</summary>
     public void ShowRating()
@@ -43,6 +61,31 @@ public sealed class GUIWinScreen : Behaviour
         detailText?.Text = Count(made, "drag") + " for " + Count(paths, "path") + (hints > 0 ? ", " + Count(hints, "hint") : "");
     }
 
+    /// <summary>Bound to the win panel's show: the code of the level just won, still on the board beneath the card.</summary>
+    public void ShowCode()
+    {
+        _kept = false;
+        var board = GameManager.instance.CurrentLevel?.GetComponent<LevelManager>()?.Board;
+        _code = board is null ? "" : LevelCode.Encode(board.Definition);
+        codeText?.Text = string.Join('\n', CodeText.Lines(_code));
+        if (copyButton is not null)
+        {
+            copyButton.Object.SetActive(_code.Length > 0);
+            Caption(copyButton).Text = COPY;
+        }
+    }
+
+    /// <summary>Bound to the copy button: the code goes on the clipboard, and the card stays until it is closed.</summary>
+    public void CopyCode()
+    {
+        Scene.Clipboard.SetText(_code);
+        _kept = true;
+        if (copyButton is not null)
+        {
+            Caption(copyButton).Text = COPIED;
+        }
+    }
+
     /// <summary>Bound to the win panel's completed fade-in.</summary>
     public void HoldThenClose()
     {
@@ -62,11 +105,13 @@ public sealed class GUIWinScreen : Behaviour
 
     private void CloseUnlessClosing()
     {
-        if (!_closing)
+        if (!_closing && !_kept)
         {
             Close();
         }
     }
+
+    private static UIText Caption(UIButton button) => button.Object.FindChild("Caption")!.GetComponent<UIText>()!;
 
     private static string Count(int n, string noun) => n.ToString(CultureInfo.InvariantCulture) + " " + noun + (n == 1 ? "" : "s");
 }

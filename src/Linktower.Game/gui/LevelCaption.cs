@@ -8,6 +8,9 @@ internal static class LevelCaption
     public const string TUTORIAL = "Tutorial";
     public const string LEVEL = "Level";
 
+    /// <summary>The word for a level from a code, which has no place in the climb's count.</summary>
+    public const string CODE = "Code";
+
     public static bool IsTutorial(int level) => level is 0 or 1;
 
     /// <summary>The number a level past the tutorials shows: level index 2 is level 1.</summary>

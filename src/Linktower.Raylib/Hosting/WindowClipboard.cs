@@ -6,4 +6,6 @@ namespace Linktower.Raylib.Hosting;
 internal sealed class WindowClipboard : IClipboard
 {
     public void SetText(string text) => RL.SetClipboardText(text);
+
+    public string GetText() => RL.GetClipboardText_() ?? "";
 }

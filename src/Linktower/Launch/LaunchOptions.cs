@@ -23,7 +23,10 @@ internal sealed record LaunchOptions
 
     public bool Help { get; init; }
 
-    /// <summary>--verify-levels and --generate, which run instead of the game.</summary>
+    /// <summary>The code of a level to play first, in place of the saved one; null plays the saved level.</summary>
+    public string? PlayCode { get; init; }
+
+    /// <summary>--verify-levels, --generate, --code and --daily, which run instead of the game.</summary>
     public LevelToolOptions LevelTools { get; init; } = new();
 
     /// <summary>Print the frame count and frame-time figures on exit.</summary>

@@ -15,9 +15,9 @@ internal sealed class LaunchSetUp(InstanceLock instance, LaunchHousekeeping hous
 
     /// <summary>
     /// Takes the data directory (throwing <see cref="AlreadyRunningException"/> when another game holds it), checks the
-    /// content folder shipped beside the program and makes the services.
+    /// content folder shipped beside the program and makes the services, which play <paramref name="codeLevel"/> first when given.
     /// </summary>
-    public static LaunchSetUp Make(string? dataDirectoryOption, string content, DebugLog log, TextWriter error)
+    public static LaunchSetUp Make(string? dataDirectoryOption, string content, DebugLog log, TextWriter error, Levels.LevelDefinition? codeLevel = null)
     {
         var dataDirectory = DataDirectory.Resolve(Launcher.PRODUCT, dataDirectoryOption).Create();
         // Nothing in the directory is touched before the lock is held: the log's rotation, the sweep of a killed
@@ -41,7 +41,7 @@ internal sealed class LaunchSetUp(InstanceLock instance, LaunchHousekeeping hous
                 }
             }
 
-            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, Tell, new Browser.SystemBrowser(log));
+            var services = GameSceneServices.ForProgram(dataDirectory.Path, content, log, Tell, new Browser.SystemBrowser(log), codeLevel);
             return new LaunchSetUp(instance, housekeeping, services);
         }
         catch

@@ -36,9 +36,20 @@ internal static class Launcher
             return ExitCode.OK;
         }
 
-        if (options.LevelTools.VerifyFolder is not null || options.LevelTools.GenerateFolder is not null)
+        if (options.LevelTools.Asked)
         {
             return RunLevelTool(options, output, error);
+        }
+
+        Levels.LevelDefinition? codeLevel = null;
+        if (options.PlayCode is { } code)
+        {
+            (codeLevel, var refused) = Codes.PlayableCode.Read(code);
+            if (codeLevel is null)
+            {
+                error.WriteLine($"linktower: --play: {refused}");
+                return ExitCode.USAGE;
+            }
         }
 
         using var log = new DebugLog { EchoToConsole = options.Verbose };
@@ -48,7 +59,7 @@ internal static class Launcher
             var content = Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER);
             if (options.Headless)
             {
-                setUp = LaunchSetUp.Make(options.DataDirectory, content, log, error);
+                setUp = LaunchSetUp.Make(options.DataDirectory, content, log, error, codeLevel);
                 setUp.Housekeeping.Run();
                 RunHeadless(options, log, setUp.Services, output);
             }
@@ -56,7 +67,7 @@ internal static class Launcher
             {
                 // Made on the thread that composes the scene, while this one checks the display: the window opens
                 // once it is made, and not at all when it fails (another game running, say).
-                RunInWindow(options, log, content, output, () => setUp = LaunchSetUp.Make(options.DataDirectory, content, log, error));
+                RunInWindow(options, log, content, output, () => setUp = LaunchSetUp.Make(options.DataDirectory, content, log, error, codeLevel));
             }
 
             setUp!.Housekeeping.Run().Save(log);
@@ -79,9 +90,11 @@ internal static class Launcher
     {
         try
         {
-            return options.LevelTools.VerifyFolder is { } verify
-                ? LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error)
-                : LevelTools.Generate(options.LevelTools, output, error);
+            var tools = options.LevelTools;
+            return tools.VerifyFolder is { } verify ? LevelTools.Verify(verify, Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, Levels.LevelLoader.FOLDER), output, error)
+                : tools.CodeFile is { } file ? LevelTools.Code(file, output, error)
+                : tools.DailyDate is { } date ? LevelTools.Daily(date, output)
+                : LevelTools.Generate(tools, output, error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Engine.Assets.DataFormatException)
         {

@@ -3,7 +3,7 @@ using Linktower.Solver;
 
 namespace Linktower.Launch;
 
-/// <summary>The level tools' part of the command line: --verify-levels, and --generate with its settings.</summary>
+/// <summary>The level tools' part of the command line: --verify-levels, --generate with its settings, --code and --daily.</summary>
 internal sealed record LevelToolOptions
 {
     public const string USAGE = """
@@ -13,6 +13,8 @@ internal sealed record LevelToolOptions
                              --size CxR (5x5, up to 14x14) --paths N (3) --nodes N (6, up to 62)
                              --difficulty MIN-MAX (any)
                              --seed N (1) --count N (1) --first N (the file number of the first, 1)
+          --code FILE        print the code of the level file FILE, which --play and the game's code entry read
+          --daily YYYY-MM-DD print the codes of that day's small, medium and large daily puzzles
         """;
 
     private static readonly string[] _generatorOptions = ["--size", "--paths", "--nodes", "--difficulty", "--seed", "--count", "--first"];
@@ -23,6 +25,17 @@ internal sealed record LevelToolOptions
     /// <summary>The folder to generate into; null when not asked.</summary>
     public string? GenerateFolder { get; init; }
 
+    /// <summary>The level file whose code to print; null when not asked.</summary>
+    public string? CodeFile { get; init; }
+
+    /// <summary>The day whose daily puzzles to print; null when not asked.</summary>
+    public DateOnly? DailyDate { get; init; }
+
+    /// <summary>Whether a tool runs instead of the game.</summary>
+    public bool Asked => ToolsAsked > 0;
+
+    private int ToolsAsked => (VerifyFolder is null ? 0 : 1) + (GenerateFolder is null ? 0 : 1) + (CodeFile is null ? 0 : 1) + (DailyDate is null ? 0 : 1);
+
     public GeneratorSettings Settings { get; init; } = new();
 
     public int Count { get; init; } = 1;
@@ -31,7 +44,7 @@ internal sealed record LevelToolOptions
 
     public bool GeneratorSettingsGiven { get; init; }
 
-    public static bool Knows(string name) => name is "--verify-levels" or "--generate" || _generatorOptions.Contains(name);
+    public static bool Knows(string name) => name is "--verify-levels" or "--generate" or "--code" or "--daily" || _generatorOptions.Contains(name);
 
     /// <summary>Reads one option (its value from <paramref name="value"/>, none when the next argument is another option); the reason it is wrong, or null.</summary>
     public static (LevelToolOptions Options, string? Error) Read(LevelToolOptions options, string name, Func<string?> value)
@@ -42,9 +55,16 @@ internal sealed record LevelToolOptions
         }
 
         var text = value();
-        if (name == "--generate")
+        switch (name)
         {
-            return string.IsNullOrWhiteSpace(text) ? (options, "--generate needs a directory") : (options with { GenerateFolder = text }, null);
+            case "--generate":
+                return string.IsNullOrWhiteSpace(text) ? (options, "--generate needs a directory") : (options with { GenerateFolder = text }, null);
+            case "--code":
+                return string.IsNullOrWhiteSpace(text) ? (options, "--code needs a level file") : (options with { CodeFile = text }, null);
+            case "--daily":
+                return DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+                    ? (options with { DailyDate = date }, null)
+                    : (options, $"--daily needs a date YYYY-MM-DD, for example 2027-01-31, not '{text}'");
         }
 
         var settings = options.Settings;
@@ -81,6 +101,7 @@ internal sealed record LevelToolOptions
     /// <summary>The reason the options do not go together, or null.</summary>
     public string? Problem() =>
         VerifyFolder is not null && GenerateFolder is not null ? "--verify-levels and --generate go one at a time"
+        : ToolsAsked > 1 ? "--verify-levels, --generate, --code and --daily go one at a time"
         : GeneratorSettingsGiven && GenerateFolder is null ? $"{string.Join(", ", _generatorOptions)} go with --generate"
         : GenerateFolder is not null ? Settings.Problem()
         : null;

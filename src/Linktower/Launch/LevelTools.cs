@@ -1,4 +1,6 @@
 using System.Globalization;
+using Linktower.Codes;
+using Linktower.Daily;
 using Linktower.Engine.Assets;
 using Linktower.Levels;
 using Linktower.Solver;
@@ -6,7 +8,8 @@ using Linktower.Solver;
 namespace Linktower.Launch;
 
 /// <summary>
-/// The level tools the program runs instead of the game: verifying the level files and generating new ones. A file
+/// The level tools the program runs instead of the game: verifying the level files, generating new ones, and
+/// printing a level's code or the day's daily puzzles. A file
 /// they cannot read or write throws the usual I/O errors, naming it; the launcher tells them in one line.
 /// </summary>
 internal static class LevelTools
@@ -25,6 +28,32 @@ internal static class LevelTools
         if (LevelVerifier.UpdateCurve(path, LevelVerifier.CurveTable(levels)))
         {
             output.WriteLine($"curve table updated in {Path.Combine(path, LevelVerifier.README)}");
+        }
+
+        return ExitCode.OK;
+    }
+
+    /// <summary>Prints the code of the level file; exit code 1 naming the file when it is no level the game would play.</summary>
+    public static int Code(string file, TextWriter output, TextWriter error)
+    {
+        var level = LevelParser.ParseFile(file);
+        if (LevelRules.Problem(file, level) is { } problem)
+        {
+            error.WriteLine($"linktower: {problem}");
+            return ExitCode.FAILURE;
+        }
+
+        output.WriteLine(LevelCode.Encode(level));
+        return ExitCode.OK;
+    }
+
+    /// <summary>Prints the day's daily puzzles, one line each: the size's name, the board and the code.</summary>
+    public static int Daily(DateOnly date, TextWriter output)
+    {
+        foreach (var size in Enum.GetValues<DailySize>())
+        {
+            var (level, _) = DailyPuzzle.For(date, size);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{size.ToString().ToLowerInvariant(),-6}  {$"{level.Columns}x{level.Rows}",-5}  {LevelCode.Encode(level)}"));
         }
 
         return ExitCode.OK;

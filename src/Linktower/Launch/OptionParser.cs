@@ -19,6 +19,7 @@ internal static class OptionParser
           --verbose          echo the log to the console and show stack traces
           --demo             the game plays itself, level after level, through the pointer
                              (at a person's pace in the window, as fast as frames run with --headless)
+          --play CODE        play the level of a code first (see --code), then go on from the saved level
         """ + "\n" + LevelToolOptions.USAGE + "\n" + """
           --help             show this text
           --stats            print the frame count and frame times (median, p95, p99, worst) on exit,
@@ -89,6 +90,11 @@ internal static class OptionParser
                     break;
                 case "--screenshot":
                     return (null, "--screenshot needs a file path");
+                case "--play" when IsText(text = Value()):
+                    options = options with { PlayCode = text };
+                    break;
+                case "--play":
+                    return (null, "--play needs a level code");
                 case "--frames":
                     text = Value();
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -106,6 +112,11 @@ internal static class OptionParser
         if (options.LevelTools.Problem() is { } toolProblem)
         {
             return (null, toolProblem);
+        }
+
+        if (options.PlayCode is not null && options.LevelTools.Asked)
+        {
+            return (null, "--play starts the game; it cannot go with --verify-levels, --generate, --code or --daily");
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

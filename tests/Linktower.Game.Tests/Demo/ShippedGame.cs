@@ -10,7 +10,7 @@ internal static class ShippedGame
 {
     public static IReadOnlyList<LevelDefinition> Levels { get; } = [.. ShippedLevels.Sample.Select(LevelParser.ParseFile)];
 
-    /// <summary>Its first frame run, from a save at <paramref name="level"/>.</summary>
-    public static GameFixture Started(int level = 0) =>
-        GameFixture.Started(LevelLoader.Build(Levels, BoardArt.For(Levels)), new PlayerProgress { Level = level });
+    /// <summary>Its first frame run, from a save at <paramref name="level"/>, with <paramref name="codeLevel"/> to play first.</summary>
+    public static GameFixture Started(int level = 0, LevelDefinition? codeLevel = null) =>
+        GameFixture.Started(LevelLoader.Build(Levels, BoardArt.For(Levels)), new PlayerProgress { Level = level }, codeLevel);
 }

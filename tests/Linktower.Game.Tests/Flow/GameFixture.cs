@@ -5,6 +5,7 @@ using Linktower.Engine.Assets;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
+using Linktower.Levels;
 
 namespace Linktower.Game.Tests.Flow;
 
@@ -16,7 +17,7 @@ namespace Linktower.Game.Tests.Flow;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved, bool canVibrate = false)
+    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved, bool canVibrate = false, LevelDefinition? codeLevel = null)
     {
         Host = new HeadlessHost(canVibrate: canVibrate);
         SoundBank.Shared.Find(SoundBank.MUSIC);
@@ -35,6 +36,7 @@ public sealed class GameFixture : IDisposable
             Publisher = Events,
             ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
             Levels = levels,
+            CodeLevel = codeLevel,
         });
         _hand = Host.Scene.CreateObject("Test hand").AddComponent<Hand>();
     }
@@ -64,10 +66,10 @@ public sealed class GameFixture : IDisposable
     public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null, bool canVibrate = false) =>
         new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved, canVibrate);
 
-    /// <summary>The first frame run with <paramref name="levels"/> as the level templates.</summary>
-    public static GameFixture Started(IReadOnlyList<Template> levels, PlayerProgress? saved = null)
+    /// <summary>The first frame run with <paramref name="levels"/> as the level templates, and <paramref name="codeLevel"/> to play first.</summary>
+    public static GameFixture Started(IReadOnlyList<Template> levels, PlayerProgress? saved = null, LevelDefinition? codeLevel = null)
     {
-        var game = new GameFixture(levels, saved);
+        var game = new GameFixture(levels, saved, codeLevel: codeLevel);
         game.Host.RunFrame();
         return game;
     }

@@ -138,6 +138,12 @@ public sealed class LevelToolTests
     [InlineData("3 paths need from 4 to 6 nodes, not 9", "--generate", "d", "--nodes", "9")]
     [InlineData("a board of 15x14 does not fit: expected 2 to 14 columns and 2 to 14 rows", "--generate", "d", "--size", "15x14")]
     [InlineData("--verify-levels and --generate go one at a time", "--verify-levels", "--generate", "d")]
+    [InlineData("--verify-levels, --generate, --code and --daily go one at a time", "--code", "a.level", "--daily", "2027-01-01")]
+    [InlineData("--code needs a level file", "--code")]
+    [InlineData("--daily needs a date YYYY-MM-DD, for example 2027-01-31, not '2027-02-30'", "--daily", "2027-02-30")]
+    [InlineData("--daily needs a date YYYY-MM-DD, for example 2027-01-31, not '1.1.2027'", "--daily", "1.1.2027")]
+    [InlineData("--play needs a level code", "--play", "--headless")]
+    [InlineData("--play starts the game; it cannot go with --verify-levels, --generate, --code or --daily", "--play", "1ABC", "--daily", "2027-01-01")]
     public void WrongLevelToolOptionsAreRefused(string expected, params string[] args) =>
         Assert.Equal(expected, OptionParser.Parse(args).Error);
 

@@ -74,12 +74,7 @@ public sealed class FocusRingScreenshotTests
         return new Vec2(rect.Min.X - ((GUIFocusRing.GAP + (0.5f * GUIFocusRing.BAND)) * scale), rect.Center.Y);
     }
 
-    private static void Press(DesktopHost host, ScriptedInput input, Key key)
-    {
-        input.PressKey(key);
-        host.RunFrame();
-        GameWindow.RunFor(host, 0.25);
-    }
+    private static void Press(DesktopHost host, ScriptedInput input, Key key) => GameWindow.PressKey(host, input, key, 0.25);
 
     /// <summary>The ring's light line: lighter than the sky, the cards and every button colour.</summary>
     private static bool IsRing(RlColor pixel) => pixel.R > 225 && pixel.G > 220 && pixel.B > 230;

@@ -1,5 +1,6 @@
 using Linktower.Board;
 using Linktower.Engine.Diagnostics;
+using Linktower.Engine.Input;
 using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 using Linktower.Engine.Scenes;
@@ -41,6 +42,14 @@ internal static class GameWindow
         {
             host.RunFrame();
         }
+    }
+
+    /// <summary>Presses <paramref name="key"/> for one frame, then lets <paramref name="settle"/> seconds of game time pass.</summary>
+    public static void PressKey(DesktopHost host, ScriptedInput input, Key key, double settle)
+    {
+        input.PressKey(key);
+        host.RunFrame();
+        RunFor(host, settle);
     }
 
     /// <summary>Runs one more frame and reads it back from <paramref name="path"/>, where it is kept for a look.</summary>

@@ -75,12 +75,7 @@ public sealed class KeyboardHighlightScreenshotTests
         return new Vec2(p.X, p.Y);
     }
 
-    private static void Press(DesktopHost host, ScriptedInput input, Key key)
-    {
-        input.PressKey(key);
-        host.RunFrame();
-        GameWindow.RunFor(host, 0.1);
-    }
+    private static void Press(DesktopHost host, ScriptedInput input, Key key) => GameWindow.PressKey(host, input, key, 0.1);
 
     /// <summary>The frame's lit white core: far lighter than the tiles, the blocks or any node colour.</summary>
     private static bool IsHighlight(RlColor pixel) => pixel.R > 235 && pixel.G > 235 && pixel.B > 235;

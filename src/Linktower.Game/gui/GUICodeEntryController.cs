@@ -1,0 +1,176 @@
+using System.Text;
+using Linktower.Codes;
+using Linktower.Engine.Input;
+using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
+using Linktower.Game;
+using Linktower.Tutorial;
+
+namespace Linktower.Gui;
+
+/// <summary>
+/// The code entry: letters and digits typed on the keyboard, or pasted, make up a code; Backspace takes the last
+/// character back; Enter or *Play* plays the code's level on the next floor, or shows in one line why it cannot be
+/// played. While the card is up the keys are its own: the hand's show-and-hide key types its letter instead.
+/// </summary>
+public sealed class GUICodeEntryController : Behaviour
+{
+    /// <summary>Lines of the code the card shows: a longer code shows its end, where the typing is.</summary>
+    public const int LINES = 5;
+
+    /// <summary>Characters of the problem line before it breaks onto a second line.</summary>
+    public const int PROBLEM_WIDTH = 34;
+
+    public UIText? codeText;
+
+    public UIText? problemText;
+
+    public GUIPanel? panel;
+
+    /// <summary>The focus, whose Enter presses the button it is on once it shows; until then Enter plays.</summary>
+    public GUIKeyFocus? keyFocus;
+
+    private readonly StringBuilder _typed = new();
+    private readonly List<UA_Hand> _quietHands = [];
+    private bool _focusShown;
+
+    /// <summary>The characters typed or pasted, without separators.</summary>
+    public string Typed => _typed.ToString();
+
+    /// <summary>Bound to the card's show: an empty code and no problem, and the hands' key quiet.</summary>
+    public void UI_OnPreShowEvent()
+    {
+        _typed.Clear();
+        problemText?.Text = "";
+        ShowTyped();
+        foreach (var hand in Scene.FindAll<UA_Hand>())
+        {
+            if (hand.showHideKey == HandOverlay.TOGGLE_KEY)
+            {
+                hand.showHideKey = Key.None;
+                _quietHands.Add(hand);
+            }
+        }
+    }
+
+    /// <summary>Bound to the card's completed hide: the hands' key back.</summary>
+    public void UI_OnPostHideEvent()
+    {
+        foreach (var hand in _quietHands.Where(h => !h.IsMissing()))
+        {
+            hand.showHideKey = HandOverlay.TOGGLE_KEY;
+        }
+
+        _quietHands.Clear();
+    }
+
+    /// <summary>Bound to *Paste*: the clipboard's code characters take the place of what was typed.</summary>
+    public void UI_OnPasteClick()
+    {
+        _typed.Clear();
+        // A clipboard may hold anything, of any length: only as much as the longest code is looked at.
+        var text = Scene.Clipboard.GetText();
+        foreach (var c in text.AsSpan(0, Math.Min(text.Length, MaxSymbols * 2)))
+        {
+            if (IsCodeCharacter(c) && _typed.Length < MaxSymbols)
+            {
+                _typed.Append(char.ToUpperInvariant(c));
+            }
+        }
+
+        problemText?.Text = "";
+        ShowTyped();
+    }
+
+    /// <summary>Bound to *Play*: the code's level on the next floor, or the line saying why not.</summary>
+    public void UI_OnPlayClick()
+    {
+        var (level, problem) = PlayableCode.Read(_typed.ToString());
+        if (level is null)
+        {
+            problemText?.Text = WordWrap(char.ToUpperInvariant(problem![0]) + problem[1..] + ".");
+            return;
+        }
+
+        GUIManager.instance?.CloseCodeEntryPanel();
+        GameManager.instance.PlayNext(level);
+        GameManager.instance.StartLevel();
+    }
+
+    protected override void Update()
+    {
+        if (panel is not { isPanelVisible: true } || GUISystem.instance?.TopLayer() != panel)
+        {
+            return;
+        }
+
+        var keys = Scene.Input.KeysDown;
+        if (keys.Contains(Key.Enter) && !_focusShown)
+        {
+            UI_OnPlayClick();
+            return;
+        }
+
+        var changed = false;
+        if (keys.Contains(Key.Backspace) && _typed.Length > 0)
+        {
+            _typed.Length--;
+            changed = true;
+        }
+
+        for (var key = Key.A; key <= Key.D9; key++)
+        {
+            var c = key <= Key.Z ? (char)('A' + (key - Key.A)) : (char)('0' + (key - Key.D0));
+            if (keys.Contains(key) && IsCodeCharacter(c) && _typed.Length < MaxSymbols)
+            {
+                _typed.Append(c);
+                changed = true;
+            }
+        }
+
+        if (changed)
+        {
+            problemText?.Text = "";
+            ShowTyped();
+        }
+    }
+
+    // Read after every screen's update, so whichever ran first this frame, Enter goes to one of them.
+    protected override void LateUpdate() => _focusShown = keyFocus?.Focused is not null;
+
+    /// <summary>The most characters a code has.</summary>
+    private static int MaxSymbols => ((LevelCode.MaxBytes * 8) + 4) / 5;
+
+    private static bool IsCodeCharacter(char c) => char.ToUpperInvariant(c) is var upper && (upper is 'I' or 'L' or 'O' || CodeText.ALPHABET.Contains(upper, StringComparison.Ordinal));
+
+    private void ShowTyped()
+    {
+        var lines = CodeText.Lines(_typed.ToString());
+        codeText?.Text = string.Join('\n', lines.Skip(Math.Max(0, lines.Length - LINES))) + "_";
+    }
+
+    /// <summary>The problem in lines of at most <see cref="PROBLEM_WIDTH"/> characters, broken between words.</summary>
+    private static string WordWrap(string text)
+    {
+        var wrapped = new StringBuilder();
+        var line = 0;
+        foreach (var word in text.Split(' '))
+        {
+            if (line > 0 && line + 1 + word.Length > PROBLEM_WIDTH)
+            {
+                wrapped.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                wrapped.Append(' ');
+                line++;
+            }
+
+            wrapped.Append(word);
+            line += word.Length;
+        }
+
+        return wrapped.ToString();
+    }
+}
