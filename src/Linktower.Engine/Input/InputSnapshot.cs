@@ -20,6 +20,9 @@ public struct InputSnapshot
 /// <summary>Feeds the input phase. The desktop backend and scripted test input both implement it.</summary>
 public interface IInputSource
 {
-    /// <summary>Fills <paramref name="snapshot"/> with the input of frame <paramref name="frame"/>.</summary>
-    void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot);
+    /// <summary>
+    /// Fills <paramref name="snapshot"/> with the input of frame <paramref name="frame"/>, which began at
+    /// <paramref name="realTime"/> seconds of the scene's real time (what times a held gamepad direction's repeats).
+    /// </summary>
+    void Poll(long frame, double realTime, ScreenSize screen, ref InputSnapshot snapshot);
 }
