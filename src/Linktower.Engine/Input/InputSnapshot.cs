@@ -4,7 +4,8 @@ namespace Linktower.Engine.Input;
 
 /// <summary>
 /// One frame's input: the primary pointer (went down, held, went up, position in screen pixels with the origin at
-/// the bottom-left and y up) and the keys that went down.
+/// the bottom-left and y up) and the keys that went down, a gamepad's presses among them as the keys they stand for
+/// (see <see cref="GamepadKeys"/>).
 /// </summary>
 public struct InputSnapshot
 {
