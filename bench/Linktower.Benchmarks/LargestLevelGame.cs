@@ -12,8 +12,9 @@ internal static class LargestLevelGame
     public static HeadlessHost Start(string data, out GameManager manager, out LevelDefinition level)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var files = Directory.GetFiles(Path.Combine(content, LevelLoader.FOLDER), "*" + LevelLoader.EXTENSION).Order(StringComparer.Ordinal).ToList();
-        var levels = files.Select(LevelParser.ParseFile).ToList();
+        // The levels in the order the game plays them, from every pack folder.
+        var catalog = LevelCatalog.Read(Path.Combine(content, LevelLoader.FOLDER));
+        var levels = Enumerable.Range(0, catalog.Count).Select(i => LevelParser.ParseFile(catalog.File(i))).ToList();
         var largest = levels.IndexOf(levels.MaxBy(l => l.Rows * l.Columns)!);
         level = levels[largest];
 

@@ -61,6 +61,9 @@ public enum Key
     D7,
     D8,
     D9,
+
+    /// <summary>Pauses play and resumes it: a gamepad's Start; the keyboard has no key of its own for it.</summary>
+    Pause,
 }
 
 /// <summary>A set of keys, without allocation.</summary>

@@ -4,15 +4,18 @@ namespace Linktower.Engine.Input;
 
 /// <summary>
 /// Input played from a script, frame by frame: what is queued for the next frame is delivered there.
-/// The pointer keeps its last position and held state between frames, like a real mouse.
+/// The pointer keeps its last position and held state between frames, like a real mouse, and the gamepad its
+/// buttons and stick, like a real pad; the pad's keys come through the same mapping as the window's pads.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private readonly GamepadKeys _gamepadKeys = new();
     private bool _held;
     private Vec2 _position;
     private bool _down;
     private bool _up;
     private KeySet _keys;
+    private GamepadState _gamepad;
 
     public Vec2 PointerPosition => _position;
 
@@ -38,13 +41,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(Key key) => _keys = _keys.With(key);
 
-    public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
+    /// <summary>The gamepads read as <paramref name="state"/> from the next frame on, until set again; the default is no pad.</summary>
+    public void SetGamepad(GamepadState state) => _gamepad = state;
+
+    public void Poll(long frame, double realTime, ScreenSize screen, ref InputSnapshot snapshot)
     {
         snapshot.PointerDown = _down;
         snapshot.PointerUp = _up;
         snapshot.PointerHeld = _held;
         snapshot.PointerPosition = _position;
-        snapshot.KeysDown = _keys;
+        snapshot.KeysDown = new KeySet(_keys.Bits | _gamepadKeys.Read(_gamepad, realTime).Bits);
         _down = false;
         _up = false;
         _keys = default;

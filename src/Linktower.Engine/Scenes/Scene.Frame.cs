@@ -30,7 +30,7 @@ public sealed partial class Scene
         Time.BeginFrame(realDelta);
         if (InputSource is not null)
         {
-            InputSource.Poll(Time.FrameCount, Screen, ref _input);
+            InputSource.Poll(Time.FrameCount, Time.RealTime, Screen, ref _input);
         }
         else
         {

@@ -32,12 +32,12 @@ public sealed class DemoPointer(IInputSource? host) : IInputSource
     /// <summary>Set once the player has pressed the host's pointer or a playing key; the demo then plays no more.</summary>
     public bool PlayerTookOver { get; private set; }
 
-    public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
+    public void Poll(long frame, double realTime, ScreenSize screen, ref InputSnapshot snapshot)
     {
         var keys = default(KeySet);
         if (host is not null)
         {
-            host.Poll(frame, screen, ref snapshot);
+            host.Poll(frame, realTime, screen, ref snapshot);
             PlayerTookOver |= snapshot.PointerDown || KeyboardPlay.IsOwnKey(snapshot.KeysDown);
             if (PlayerTookOver)
             {
@@ -47,7 +47,7 @@ public sealed class DemoPointer(IInputSource? host) : IInputSource
             keys = snapshot.KeysDown;
         }
 
-        _script.Poll(frame, screen, ref snapshot);
+        _script.Poll(frame, realTime, screen, ref snapshot);
         snapshot.KeysDown = new KeySet(keys.Bits | snapshot.KeysDown.Bits);
     }
 }

@@ -6,8 +6,9 @@ namespace Linktower.Gui;
 /// <summary>
 /// The registry of every panel: opens and closes panels by <see cref="PanelNameID"/> (every registered panel with
 /// that ID) and keeps the history of opened screens. The back key (Escape) presses the back button of the layer on
-/// top, so it does whatever that screen's own way back does. It decides nothing about which screen belongs to which
-/// game state: see <see cref="GUIManager"/>.
+/// top, so it does whatever that screen's own way back does; the pause key (a gamepad's Start) does the same, but
+/// only in play and on the pause, where the way back is pausing and resuming. It decides nothing about which screen
+/// belongs to which game state: see <see cref="GUIManager"/>.
 /// </summary>
 public sealed partial class GUISystem : Behaviour
 {
@@ -41,7 +42,9 @@ public sealed partial class GUISystem : Behaviour
 
     protected override void Update()
     {
-        if (physicalBackButtonEnable && Scene.Input.KeyDown(Key.Escape))
+        var input = Scene.Input;
+        if ((physicalBackButtonEnable && input.KeyDown(Key.Escape))
+            || (input.KeyDown(Key.Pause) && TopLayer() is GUIPanel { nameID: PanelNameID.Gameplay or PanelNameID.Pause }))
         {
             PressBack();
         }

@@ -11,7 +11,8 @@ namespace Linktower.Keyboard;
 /// Play with the keyboard. A cursor stands on one cell of the board: Tab moves it to the next node or loose path end
 /// in reading order (wrapping round), the arrows move it a cell, Enter or Space takes what stands there. While a
 /// drag is held, each arrow lays the path one cell on, Enter or Space lets go, and so does Escape, which is then
-/// kept from the rest of the game (it is the back key otherwise). The keys never touch the paths themselves: they
+/// kept from the rest of the game (it is the back key otherwise); the pause key lets go too, and pauses a frame
+/// later, once the release has been played. The keys never touch the paths themselves: they
 /// become the pointer of the frame's input (a press on the taken node's screen point, moves to the next cells'
 /// points, a release), so the pointer's own dispatch decides everything, exactly as for the mouse. A drag the game
 /// ends by itself (a completed path) is let go on the next frame.
@@ -29,6 +30,7 @@ public sealed class KeyboardPlay : Behaviour
     private SceneObject _frame = null!;
     private bool _showing;
     private bool _held;
+    private bool _pauseAfterLetGo;
     private PointerWatch _mouse;
 
     /// <summary>The cell the keyboard is on; none until a key is pressed, and none out of play.</summary>
@@ -82,6 +84,12 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>Called in the input phase with the host's input of the frame; takes over its pointer while the keyboard plays.</summary>
     internal void Apply(ref InputSnapshot input)
     {
+        if (_pauseAfterLetGo)
+        {
+            _pauseAfterLetGo = false;
+            input.KeysDown = input.KeysDown.With(Key.Pause);
+        }
+
         var mouseUsed = _mouse.Used(input);
         var level = PlayedLevel();
         if (level != _level)
@@ -160,7 +168,7 @@ public sealed class KeyboardPlay : Behaviour
         PointAt(ref input, level, taking: false);
     }
 
-    /// <summary>A drag held: an arrow moves the pointer a cell on (none off the board or over a hole), Enter, Space or Escape let go.</summary>
+    /// <summary>A drag held: an arrow moves the pointer a cell on (none off the board or over a hole), Enter, Space, Escape or the pause key let go.</summary>
     private void Hold(ref InputSnapshot input, SceneObject level)
     {
         var keys = input.KeysDown;
@@ -168,9 +176,11 @@ public sealed class KeyboardPlay : Behaviour
         {
             LetGo(ref input, level);
         }
-        else if (keys.Contains(Key.Escape))
+        else if (keys.Contains(Key.Escape) || keys.Contains(Key.Pause))
         {
-            input.KeysDown = keys.Without(Key.Escape);
+            // The pause stops the drawing at once, so it would stop this release from being played too.
+            _pauseAfterLetGo = keys.Contains(Key.Pause);
+            input.KeysDown = keys.Without(Key.Escape).Without(Key.Pause);
             LetGo(ref input, level);
         }
         else if (keys.Contains(Key.Enter) || keys.Contains(Key.Space))

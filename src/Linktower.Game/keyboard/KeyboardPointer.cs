@@ -17,7 +17,7 @@ internal sealed class KeyboardPointer(IInputSource? host, KeyboardPlay play) : I
     /// <summary>The keyboard this source lets take over the pointer.</summary>
     public KeyboardPlay Play => play;
 
-    public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
+    public void Poll(long frame, double realTime, ScreenSize screen, ref InputSnapshot snapshot)
     {
         if (host is null)
         {
@@ -25,7 +25,7 @@ internal sealed class KeyboardPointer(IInputSource? host, KeyboardPlay play) : I
         }
         else
         {
-            host.Poll(frame, screen, ref snapshot);
+            host.Poll(frame, realTime, screen, ref snapshot);
         }
 
         if (!play.IsMissing() && play.IsActiveAndEnabled)

@@ -7,7 +7,8 @@ namespace Linktower.Raylib.Input;
 /// <summary>
 /// The window's input as the engine's snapshot: the left mouse button (or the first touch, when the system sends
 /// touches) as the primary pointer, and the keys pressed since the last frame; an arrow held down comes again at the
-/// system's repeat rate, so a held arrow walks on as it does in any text field. The fullscreen shortcuts (F11,
+/// system's repeat rate, so a held arrow walks on as it does in any text field; and the gamepads, as the keys
+/// <see cref="GamepadKeys"/> makes of them. The fullscreen shortcuts (F11,
 /// Alt+Enter) and the frame figures' key (F3) belong to the host: they are taken out of the keys and left in
 /// <see cref="FullscreenToggleRequested"/> and <see cref="OverlayToggleRequested"/>.
 /// </summary>
@@ -16,6 +17,7 @@ internal sealed class RaylibInput : IInputSource
     private static readonly KeyboardKey[] _repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     private readonly PointerTracker _pointer = new();
+    private readonly GamepadKeys _gamepad = new();
     private bool _countsButtonEvents;
 
     /// <summary>Set when a fullscreen shortcut was pressed; the host clears it when it acts.</summary>
@@ -30,9 +32,9 @@ internal sealed class RaylibInput : IInputSource
     /// </summary>
     public bool HookButtonEvents() => _countsButtonEvents = MouseButtonHook.Install();
 
-    public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
+    public void Poll(long frame, double realTime, ScreenSize screen, ref InputSnapshot snapshot)
     {
-        snapshot.KeysDown = ReadKeys();
+        snapshot.KeysDown = new KeySet(ReadKeys().Bits | _gamepad.Read(Gamepads.Read(), realTime).Bits);
         var logical = new Vec2(RL.GetScreenWidth(), RL.GetScreenHeight());
         var render = new Vec2(RL.GetRenderWidth(), RL.GetRenderHeight());
         var scale = logical.X > 0 && logical.Y > 0 ? render / logical : Vec2.One;
