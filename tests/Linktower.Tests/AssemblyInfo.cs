@@ -1,6 +1,7 @@
 using Linktower.Raylib.Tests.Window;
 
-// The game keeps process-wide state and the window tests share one display: the tests run one at a time, and not
-// beside another window test assembly on the same display.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The tests that open a window in this process run one at a time (their collection); the rest, most of which run
+// the built program in processes of its own, go on beside them, a few at once. The assembly does not run beside
+// another window test assembly on the same display.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]
 [assembly: AssemblyFixture(typeof(DisplayLock))]

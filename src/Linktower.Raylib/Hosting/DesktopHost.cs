@@ -25,6 +25,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What the log, and --stats on standard output, say once the first frame is up.</summary>
     public const string FIRST_FRAME_PRESENTED = "first frame presented";
 
+    // Raylib holds one window's state per process: a second window would draw into the first one's context.
+    private static int _windowOpen;
+
     private readonly SystemClock _clock = new();
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
@@ -82,8 +85,21 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost Open(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
     {
-        using var composeTable = ComposeTable.SkipWhileOpening();
-        return new(options, log, prepare);
+        if (Interlocked.CompareExchange(ref _windowOpen, 1, 0) != 0)
+        {
+            throw new InvalidOperationException("a window is already open in this process, and Raylib holds one at a time");
+        }
+
+        try
+        {
+            using var composeTable = ComposeTable.SkipWhileOpening();
+            return new(options, log, prepare);
+        }
+        catch
+        {
+            Volatile.Write(ref _windowOpen, 0);
+            throw;
+        }
     }
 
     /// <summary>
@@ -256,5 +272,6 @@ public sealed class DesktopHost : IDisposable
         RL.CloseWindow();
         RaylibLog.Unroute();
         _signals.Dispose();
+        Volatile.Write(ref _windowOpen, 0);
     }
 }

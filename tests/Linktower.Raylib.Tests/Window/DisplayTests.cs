@@ -41,6 +41,19 @@ public sealed partial class DisplayTests
     }
 
     [Fact]
+    public void ASecondWindowInTheProcessIsRefusedAndTheFirstDrawsOn()
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var host = WindowSupport.Open(270, 480);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => WindowSupport.Open(270, 480));
+
+        Assert.Equal("a window is already open in this process, and Raylib holds one at a time", refused.Message);
+        host.RunFrame();
+        Assert.True(RL.IsWindowReady());
+    }
+
+    [Fact]
     public void ASetUpThatFailsOpensNoWindowAndIsWhatOpeningThrows()
     {
         WindowSupport.SkipWithoutDisplay();

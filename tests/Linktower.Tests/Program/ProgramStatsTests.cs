@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Linktower.Game.Tests.Flow;
 using Linktower.Launch;
 using Linktower.Raylib.Hosting;
+using Linktower.Tests.Window;
 
 namespace Linktower.Tests.Program;
 
@@ -9,6 +10,7 @@ namespace Linktower.Tests.Program;
 /// --stats prints the frame figures on exit, headless and in the window, and nothing else on standard output but, in
 /// the window, the line saying that the first frame went up.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed partial class ProgramStatsTests
 {
     [GeneratedRegex(@"\A(first frame presented\n)?frames (\d+)\nframe cpu  median +\d+\.\d\d ms  p95 +\d+\.\d\d ms  p99 +\d+\.\d\d ms  worst +\d+\.\d\d ms\npresented  median +\d+\.\d\d ms  p95 +\d+\.\d\d ms  p99 +\d+\.\d\d ms  worst +\d+\.\d\d ms\n\z")]

@@ -13,6 +13,7 @@ namespace Linktower.Tests.Window;
 /// and the screenshots (kept in the system's temporary folder under "linktower-board-shots" for a look) are read back
 /// at the points the engine camera projects the board's parts to.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class BoardScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-board-shots");

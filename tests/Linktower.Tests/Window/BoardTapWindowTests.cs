@@ -16,6 +16,7 @@ namespace Linktower.Tests.Window;
 /// A tap on the board in the window, pressed and released by xdotool back to back between two frames, as a touchpad
 /// taps: on a node of a completed path it takes that path away.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class BoardTapWindowTests
 {
     [Fact]

@@ -19,6 +19,7 @@ namespace Linktower.Tests.Window;
 /// preference store had it at launch, then off. The screenshots are kept in the system's temporary folder under
 /// "linktower-symbol-shots" for a look.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class ColourSymbolScreenshotTests
 {
     private const string TITLE = "Linktower symbols";

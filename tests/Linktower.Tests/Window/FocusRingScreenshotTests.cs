@@ -12,6 +12,7 @@ namespace Linktower.Tests.Window;
 /// The keyboard's focus ring as the window draws it, driven by scripted keys alone: on the menu, on a settings switch,
 /// on the pause card. The screenshots stay in the system's temporary folder under "linktower-focus-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class FocusRingScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-focus-shots");

@@ -11,6 +11,7 @@ namespace Linktower.Tests.Window;
 /// The pointer-following hand as the window draws it, driven by scripted input: shown with its key, its fingertip
 /// on the pointer, pressed and tilted. The screenshots stay in the system's temporary folder under "linktower-hand-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class HandOverlayScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-hand-shots");

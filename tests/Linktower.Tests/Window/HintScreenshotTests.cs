@@ -16,6 +16,7 @@ namespace Linktower.Tests.Window;
 /// the ghost of a path to draw over its cells, then, once a drawn path shuts a node in, the pulse over that path and
 /// its line at the bottom, in a portrait window, a wide one and near-square ones. The screenshots stay in the system's temporary folder under "linktower-hint-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class HintScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-hint-shots");

@@ -15,6 +15,7 @@ namespace Linktower.Tests.Window;
 /// every colour, then holding a drag, then on a bare tile. The screenshots stay in the system's temporary folder under
 /// "linktower-keyboard-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class KeyboardHighlightScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-keyboard-shots");

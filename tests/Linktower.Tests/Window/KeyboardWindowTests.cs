@@ -10,6 +10,7 @@ namespace Linktower.Tests.Window;
 /// The built program in a window, played with the keyboard through xdotool: the window's own keys reach the
 /// keyboard's play, and an arrow held down walks on at the system's repeat rate.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class KeyboardWindowTests
 {
     [Fact]

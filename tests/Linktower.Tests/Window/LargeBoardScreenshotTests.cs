@@ -15,6 +15,7 @@ namespace Linktower.Tests.Window;
 /// window and wide enough apart from its neighbours to be pressed. The screenshots are kept in the system's temporary
 /// folder under "linktower-size-shots" for a look.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class LargeBoardScreenshotTests
 {
     /// <summary>Pixels between neighbouring cells' centres below which a fingertip could not tell them apart.</summary>

@@ -15,6 +15,7 @@ namespace Linktower.Tests.Window;
 /// the system's temporary folder under "linktower-screen-shots" for a look), where no browser can start, so the
 /// card's link lands on the window system's clipboard.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class MenuAndPrivacyWindowTests
 {
     private const string PAGE = "https://github.com/linktower/linktower/blob/main/PRIVACY.md";

@@ -20,6 +20,7 @@ namespace Linktower.Tests.Window;
 /// from node to node on the first level, then on the next level (one storey lower) a path crossed by another.
 /// Screenshots of the display are kept in the system's temporary folder under "linktower-drag-shots" for a look.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class MouseDragWindowTests
 {
     private const int STEPS_PER_CELL = 6;

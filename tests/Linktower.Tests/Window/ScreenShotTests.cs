@@ -12,6 +12,7 @@ namespace Linktower.Tests.Window;
 /// buttons' handlers, and each screenshot (kept in the system's temporary folder under "linktower-screen-shots"
 /// for a look) is read back where its main button lies, which must show that button's colour.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class ScreenShotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-screen-shots");

@@ -12,6 +12,7 @@ namespace Linktower.Tests.Window;
 /// frames, xdotool's own click (held 12 ms, within one frame most times) and a press and release sent back to back
 /// all count: the last two come between two frames of the window, where it sees neither edge of its own accord.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class TapToStartWindowTests
 {
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(30);

@@ -15,6 +15,7 @@ namespace Linktower.Tests.Window;
 /// The first shipped tutorial level as the window draws it, in a tall and a wide window: the demonstration hand
 /// pressing its first node, then half way through its slide, then pressing again after the window is resized. The screenshots stay in the system's temporary folder under "linktower-tutorial-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class TutorialScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-tutorial-shots");

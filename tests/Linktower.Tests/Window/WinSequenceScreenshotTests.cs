@@ -16,6 +16,7 @@ namespace Linktower.Tests.Window;
 /// five-colour level at a person's pace, without its hand.
 /// The shots stay in the system's temporary folder under "linktower-win-shots" for a look.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class WinSequenceScreenshotTests
 {
     private const double INTERVAL = 0.2;

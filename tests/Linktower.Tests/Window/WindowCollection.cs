@@ -1,0 +1,11 @@
+namespace Linktower.Tests.Window;
+
+/// <summary>
+/// The tests that open a window in this process: Raylib holds one window per process, so they run one at a time,
+/// while the tests that run the program in processes of its own go on beside them.
+/// </summary>
+[CollectionDefinition(NAME)]
+public sealed class WindowCollection
+{
+    public const string NAME = "Windows in this process";
+}
