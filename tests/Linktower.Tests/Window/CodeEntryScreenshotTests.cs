@@ -12,6 +12,7 @@ namespace Linktower.Tests.Window;
 /// The code entry as the window draws it, reached and typed with scripted keys alone: a code too short to be one, and
 /// the line saying so. The screenshot stays in the system's temporary folder under "linktower-code-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class CodeEntryScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-code-shots");

@@ -16,6 +16,7 @@ namespace Linktower.Tests.Window;
 /// window, far enough from its neighbours to be pressed and told from them, every node shows its own colour and every
 /// symbol its own ink. The screenshots are kept in the system's temporary folder under "linktower-storey-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class StoreyScreenshotTests
 {
     /// <summary>How far apart, summed over the channels, two things must be drawn to be told apart.</summary>
