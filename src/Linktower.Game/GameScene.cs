@@ -9,6 +9,7 @@ using Linktower.Game;
 using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Keyboard;
+using Linktower.Paths;
 using Linktower.Services;
 
 namespace Linktower;
@@ -52,6 +53,7 @@ internal static partial class GameScene
         manager.CurrentLevelTemplate()?.Prepare();
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
+        DragHistory.AddTo(scene);
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);
         return manager;
