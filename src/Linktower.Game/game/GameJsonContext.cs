@@ -15,4 +15,5 @@ namespace Linktower.Game;
 [JsonSerializable(typeof(GUIConfiguration))]
 [JsonSerializable(typeof(LevelsConfiguration))]
 [JsonSerializable(typeof(PlayerProgress))]
+[JsonSerializable(typeof(SavedRecords))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;
