@@ -54,6 +54,7 @@ internal static partial class GameScene
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
         DragHistory.AddTo(scene);
+        LevelResume.AddTo(scene, services.DataDirectory);
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);
         return manager;

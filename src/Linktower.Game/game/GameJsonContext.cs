@@ -16,4 +16,5 @@ namespace Linktower.Game;
 [JsonSerializable(typeof(LevelsConfiguration))]
 [JsonSerializable(typeof(PlayerProgress))]
 [JsonSerializable(typeof(SavedRecords))]
+[JsonSerializable(typeof(SavedBoard))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

@@ -68,6 +68,7 @@ public sealed class GUISettingsController : Behaviour
     {
         resetConfirmation?.ClosePanel();
         GameplayConfiguration.ClearAllGameFiles();
+        Scene.FindFirst<LevelResume>()?.Forget();
         if (!_keepRecords)
         {
             LevelRecords.Running.Clear();

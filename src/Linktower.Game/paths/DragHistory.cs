@@ -34,6 +34,16 @@ public sealed class DragHistory : Behaviour
     /// <summary>Drags taken back that can be put back.</summary>
     public int RedoSteps => _redo.Count;
 
+    /// <summary>The board as the last drag, undo or redo left it on the level in play; none before it has first been at rest.</summary>
+    public BoardSnapshot? AtRest
+    {
+        get
+        {
+            FollowLevel();
+            return _rest;
+        }
+    }
+
     public static DragHistory AddTo(Scene scene) => scene.CreateObject("Drag History").AddComponent<DragHistory>();
 
     /// <summary>Takes back the last drag of the running scene's level in play, as the gameplay screen's button does.</summary>
