@@ -10,8 +10,9 @@ namespace Linktower.Game;
 /// The level in play kept across a quit: quitting (or the system pausing the game) mid-level writes the board as the
 /// last drag left it to "resume.json" beside the records, and the next launch restores it on the same level, built
 /// at start-up, before the first frame is drawn. A board of another level, or one that does not fit this one (another
-/// size, a damaged file), is dropped with a log line and the level starts fresh. Nothing is kept from the menu, from a
-/// level being started, or from one won; a win and a reset forget what was kept.
+/// size, a damaged file), is dropped with a log line and the level starts fresh. Nothing is kept from a level being
+/// started or one won, nor from the menu once play has left a level for it (the next start builds it again); a win
+/// and a reset forget what was kept.
 /// </summary>
 public sealed class LevelResume : Behaviour
 {
@@ -97,7 +98,9 @@ public sealed class LevelResume : Behaviour
         var manager = GameManager.instance;
         var board = manager.CurrentLevel?.GetComponent<BoardModel>();
         var rest = Scene.FindFirst<DragHistory>()?.AtRest;
-        if (board is null || rest is null || manager.GameState is not (GameState.Gameplay or GameState.Pause) || board.Registry.CheckIfAllNodesConnected())
+        // The menu shows the launch's level, resumed or not, until its first start plays it as it stands.
+        var midLevel = manager.GameState is GameState.Gameplay or GameState.Pause || (manager.GameState == GameState.Menu && manager.NextStartKeepsLevel);
+        if (board is null || rest is null || !midLevel || board.Registry.CheckIfAllNodesConnected())
         {
             Forget();
             return;

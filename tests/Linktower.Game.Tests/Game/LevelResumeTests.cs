@@ -1,6 +1,9 @@
+using Linktower.Board;
 using Linktower.Game.Tests.Board;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Gui;
 using Linktower.Game.Tests.Paths;
+using Linktower.Levels;
 
 namespace Linktower.Game.Tests.Game;
 
@@ -52,6 +55,38 @@ public sealed class LevelResumeTests
         game.Draw([(2, 0), (2, 1), (2, 2), (2, 3)], fast: false);
         Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 600), "not won");
         Assert.False(File.Exists(data.File(LevelResume.FILE_NAME)));
+    }
+
+    /// <summary>
+    /// A game quit on the menu it launched to keeps the board it resumed, which its first start would have played; one
+    /// quit on the menu after leaving the level for it keeps nothing, since the next start builds the level again.
+    /// </summary>
+    [Fact]
+    public void TheMenuKeepsTheResumedBoardUntilPlayLeavesTheLevelForIt()
+    {
+        using var data = new TemporaryDirectory();
+        var left = PlayAndQuit(data);
+        using (var menu = OnTheMenu(data))
+        {
+            menu.Host.RunSeconds(1);
+            menu.Host.Quit();
+        }
+
+        using var game = PointerFixture.Relaunch(THREE_ROWS, data);
+        Assert.Equal(left, BoardState.Of(game.Level));
+        UiClicks.Click(game.Host, "Pause");
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Menu");
+        game.Host.RunSeconds(1);
+        Assert.Equal(GameState.Menu, game.Game.Manager.GameState);
+        game.Host.Quit();
+        Assert.False(File.Exists(data.File(LevelResume.FILE_NAME)));
+    }
+
+    private static GameFixture OnTheMenu(TemporaryDirectory data)
+    {
+        var level = LevelParser.Parse("test.level", THREE_ROWS);
+        return GameFixture.Started(LevelLoader.Build([level], BoardArt.For([level])), data: data);
     }
 
     /// <summary>A board of another level, one that does not fit, or a damaged file: dropped with a line saying so (a damaged file kept aside), and the level starts fresh.</summary>
