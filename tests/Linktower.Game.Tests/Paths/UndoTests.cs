@@ -12,23 +12,9 @@ namespace Linktower.Game.Tests.Paths;
 /// <summary>Undo and redo played through the pointer and the keys: each step takes back, or puts back, one whole drag.</summary>
 public sealed class UndoTests
 {
-    /// <summary>Red runs across the middle row; blue, drawn down the third column, cuts it and is completed.</summary>
-    private const string CROSSING = """
-        howManyColors: 2
-        board:
-          . . C .
-          A . . B
-          . . D .
-          . . . .
-        nodes:
-          A Red 1
-          B Red 1
-          C Blue 1
-          D Blue 1
-        """;
-
-    private static readonly (int Row, int Column)[] _red = [(1, 0), (1, 1), (1, 2), (1, 3)];
-    private static readonly (int Row, int Column)[] _blue = [(0, 2), (1, 2), (2, 2)];
+    private const string CROSSING = CrossingBoard.TEXT;
+    private static readonly (int Row, int Column)[] _red = CrossingBoard.Red;
+    private static readonly (int Row, int Column)[] _blue = CrossingBoard.Blue;
 
     private static void Undo(PointerFixture game) => game.Host.PressKey(DragHistory.UNDO_KEY, KeyModifiers.Control);
 
