@@ -11,8 +11,8 @@ namespace Linktower.Game;
 /// last drag left it to "resume.json" beside the records, and the next launch restores it on the same level, built
 /// at start-up, before the first frame is drawn. A board of another level, or one that does not fit this one (another
 /// size, a damaged file), is dropped with a log line and the level starts fresh. Nothing is kept from a level being
-/// started or one won, nor from the menu once play has left a level for it (the next start builds it again); a win
-/// and a reset forget what was kept.
+/// started, one won or one with nothing drawn, nor from the menu once play has left a level for it (the next start
+/// builds it again); a win and a reset forget what was kept.
 /// </summary>
 public sealed class LevelResume : Behaviour
 {
@@ -100,7 +100,7 @@ public sealed class LevelResume : Behaviour
         var rest = Scene.FindFirst<DragHistory>()?.AtRest;
         // The menu shows the launch's level, resumed or not, until its first start plays it as it stands.
         var midLevel = manager.GameState is GameState.Gameplay or GameState.Pause || (manager.GameState == GameState.Menu && manager.NextStartKeepsLevel);
-        if (board is null || rest is null || !midLevel || board.Registry.CheckIfAllNodesConnected())
+        if (board is null || rest is null || !midLevel || board.Registry.CheckIfAllNodesConnected() || rest.Slots.All(s => s.Laid.Count == 0))
         {
             Forget();
             return;
