@@ -117,7 +117,19 @@ public sealed class DragHistory : Behaviour
     private bool Step(Stack<BoardSnapshot> from, Stack<BoardSnapshot> to)
     {
         FollowLevel();
-        if (from.Count == 0 || !CanChangeBoard())
+        if (!CanChangeBoard())
+        {
+            return false;
+        }
+
+        if (_pressing)
+        {
+            // A press let go in this very frame, after a completion ended its drawing: its drag is the one to take back.
+            Record(_board!.Capture());
+            _pressing = false;
+        }
+
+        if (from.Count == 0)
         {
             return false;
         }
