@@ -1,3 +1,4 @@
+using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
@@ -131,12 +132,14 @@ public sealed class DragHistory : Behaviour
 
         if (from.Count == 0)
         {
+            Scene.Log.Info(from == _undo ? "Undo: no drag to take back" : "Redo: no drag to put back");
             return false;
         }
 
         to.Push(_rest!);
         _rest = from.Pop();
         _board!.Restore(_rest);
+        Scene.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{(from == _undo ? "Undo" : "Redo")}: {_undo.Count} drags to take back, {_redo.Count} to put back"));
         return true;
     }
 
