@@ -27,8 +27,6 @@ public sealed class LevelResume : Behaviour
 
     private DataJsonFile<SavedBoard>? _file;
 
-    public string FilePath => File.Path;
-
     private DataJsonFile<SavedBoard> File => _file ?? throw new InvalidOperationException("no data directory was given");
 
     public static LevelResume AddTo(Scene scene, string dataDirectory)
