@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IInputSource
     private bool _up;
     private KeySet _keys;
     private GamepadState _gamepad;
+    private KeyModifiers _modifiers;
 
     public Vec2 PointerPosition => _position;
 
@@ -39,7 +40,12 @@ public sealed class ScriptedInput : IInputSource
         _held = false;
     }
 
-    public void PressKey(Key key) => _keys = _keys.With(key);
+    /// <summary><paramref name="key"/> goes down in the next frame, with <paramref name="modifiers"/> held.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        _keys = _keys.With(key);
+        _modifiers = modifiers;
+    }
 
     /// <summary>The gamepads read as <paramref name="state"/> from the next frame on, until set again; the default is no pad.</summary>
     public void SetGamepad(GamepadState state) => _gamepad = state;
@@ -51,8 +57,10 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerHeld = _held;
         snapshot.PointerPosition = _position;
         snapshot.KeysDown = new KeySet(_keys.Bits | _gamepadKeys.Read(_gamepad, realTime).Bits);
+        snapshot.Modifiers = _modifiers;
         _down = false;
         _up = false;
         _keys = default;
+        _modifiers = KeyModifiers.None;
     }
 }

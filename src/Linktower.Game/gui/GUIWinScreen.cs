@@ -3,7 +3,6 @@ using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Codes;
 using Linktower.Game;
-using Linktower.Hints;
 using Linktower.Paths;
 
 namespace Linktower.Gui;
@@ -48,8 +47,7 @@ public sealed class GUIWinScreen : Behaviour
             return;
         }
 
-        var (made, paths) = (drags.Drags, drags.Paths);
-        var hints = Scene.FindFirst<HintGiver>()?.Used ?? 0;
+        var (made, paths, hints) = LevelRating.Now(Scene, drags);
         var stars = LevelRating.Stars(made, paths, hints);
         controller.maxBallAmount = LevelRating.MAX_STARS;
         controller.TurnOffImages();
