@@ -2,6 +2,7 @@ using Linktower.Board;
 using Linktower.Codes;
 using Linktower.Game.Tests.Solver;
 using Linktower.Levels;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Game.Tests.Codes;
 
@@ -57,7 +58,8 @@ public sealed class LevelCodeTests
     [Fact]
     public void CodesOfTheShippedSizesStayShort()
     {
-        var largest = LevelParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER, "120-tangled-path.level"));
+        // The hardest of the largest shipped size before the packs grew past it.
+        var largest = LevelParser.ParseFile(ShippedLevels.Catalog.Packs.Single(p => p.Name == "7 × 9").Files[^1]);
 
         Assert.InRange(Symbols(LevelCode.Encode(largest)), 60, 70);
         Assert.InRange(Symbols(LevelCode.Encode(LevelParser.Parse("widest.level", WidestLevel.TEXT))), 100, 140);

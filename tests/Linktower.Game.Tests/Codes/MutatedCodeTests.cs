@@ -1,6 +1,7 @@
 using Linktower.Codes;
 using Linktower.Game.Tests.Solver;
 using Linktower.Levels;
+using Linktower.Game.Tests.Levels;
 
 namespace Linktower.Game.Tests.Codes;
 
@@ -17,7 +18,7 @@ public sealed class MutatedCodeTests
     private static readonly string[] _bases =
     [
         LevelCode.Encode(LevelParser.Parse("small.level", "name: Corner\nhowManyColors: 2\nboard:\n  A . . B\n  . - . .\n  C . . D\nnodes:\n  A Red 1\n  B Red 1\n  C Blue 1\n  D Blue 1\n")),
-        LevelCode.Encode(LevelParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "content", LevelLoader.FOLDER, "120-tangled-path.level"))),
+        LevelCode.Encode(LevelParser.ParseFile(ShippedLevels.Catalog.Packs.Single(p => p.Name == "7 × 9").Files[^1])),
         LevelCode.Encode(LevelParser.Parse("widest.level", WidestLevel.TEXT)),
     ];
 

@@ -14,6 +14,7 @@ namespace Linktower.Tests.Window;
 /// cut it, in a portrait window and a wide one. The screenshots stay in the system's temporary folder under
 /// "linktower-undo-shots".
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class UndoScreenshotTests
 {
     private static readonly string _shots = Path.Combine(Path.GetTempPath(), "linktower-undo-shots");
