@@ -1,4 +1,5 @@
 using Linktower.Raylib.Hosting;
+using Linktower.Tests.Window;
 
 namespace Linktower.Tests.Damage;
 
@@ -8,6 +9,7 @@ namespace Linktower.Tests.Damage;
 /// program neither hangs nor aborts and stops in one line naming the file, leaving it as it was.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+[Collection(WindowCollection.NAME)]
 public sealed class WindowContentDamageTests(ProgramCopy program) : IClassFixture<ProgramCopy>
 {
     public static TheoryData<string, Damage> Cases => DamageCases.Of(["fonts/DejaVuSans.ttf", "shaders/lit.fs", "ui/hand.png"]);

@@ -10,7 +10,8 @@ public sealed partial class ProgramCodeTests
     public void ALevelFilesCodeIsPlayedFirstAndItsWinLeavesTheSavedLevel()
     {
         using var data = new TemporaryDirectory();
-        var file = Path.Combine(AppContext.BaseDirectory, "content", Levels.LevelLoader.FOLDER, "003-iron-path.level");
+        // The first level after the tutorials: 4 × 4 with two paths.
+        var file = Game.Tests.Levels.ShippedLevels.Files[2];
         var (exit, code) = Output(["--code", file]);
         Assert.Equal(0, exit);
 

@@ -48,8 +48,9 @@ public sealed class BoardTapWindowTests
         GameWindow.RunFor(host, 0.1);
         Xdo("mousedown", "1", "mouseup", "1");
         Thread.Sleep(150); // both events reach the window's connection before it polls again
-        // On a loaded machine the display server may pass them on later still: frames run until the path goes, or 3 s.
-        for (var waited = 0.0; waited < 3.0 && registry.paths[slot].Count > 0; waited += 0.2)
+        // On a loaded machine the display server may pass them on later still, even one at a time: frames run until the
+        // path and the node's count are gone, or 3 s.
+        for (var waited = 0.0; waited < 3.0 && (registry.paths[slot].Count > 0 || node.currentValueOfHowManyPathsFromThisSphere > 0); waited += 0.2)
         {
             GameWindow.RunFor(host, 0.2);
         }

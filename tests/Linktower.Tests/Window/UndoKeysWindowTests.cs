@@ -9,6 +9,7 @@ namespace Linktower.Tests.Window;
 /// The built program in a window, its undo and redo keys pressed through xdotool: the window reads Control and Shift
 /// held with Z and Y, and Z alone is no undo.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class UndoKeysWindowTests
 {
     private const string UNDONE = "Undo: 0 drags to take back, 1 to put back";
