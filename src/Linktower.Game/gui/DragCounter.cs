@@ -1,13 +1,15 @@
 using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Paths;
 
 namespace Linktower.Gui;
 
 /// <summary>
-/// Counts the drags of the level in play for its rating (<see cref="LevelRating"/>): a press during play counts once
-/// the board's paths change while it is held, or in the frame after its release (drawing acts after this component
-/// within a frame). The count starts afresh with each level built.
+/// Counts the drags of the level in play for its rating (<see cref="LevelRating"/>): a press on the board during play
+/// counts once the board's paths change while it is held, or in the frame after its release (drawing acts after this
+/// component within a frame). A press on a button is none: *Undo* changes the paths on its release, and what it takes
+/// back stays counted. The count starts afresh with each level built.
 /// </summary>
 public sealed class DragCounter : Behaviour
 {
@@ -50,7 +52,7 @@ public sealed class DragCounter : Behaviour
 
         _releasing = _held && !input.PointerHeld;
         _held = _held && input.PointerHeld;
-        if (input.PointerDown)
+        if (input.PointerDown && !UIInputDispatcher.OwnsPointer(Scene))
         {
             _held = true;
             _releasing = false;
