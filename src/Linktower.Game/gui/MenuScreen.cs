@@ -3,7 +3,7 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings and quit.</summary>
+/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings and quit, and the level select.</summary>
 internal static class MenuScreen
 {
     public static readonly Vec2 StartSize = new(320f, 112f);
@@ -15,7 +15,11 @@ internal static class MenuScreen
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
         UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
 
-    public static GUIPanel Build(SceneObject parent, GUIManager manager)
+    public static readonly Vec2 WideSize = new(320f, 64f);
+
+    public const string LEVELS = "Levels";
+
+    public static GUIPanel Build(SceneObject parent, GUIManager manager, GUILevelSelect select)
     {
         var (panel, view) = GuiParts.Panel(parent, PanelNameID.Menu, PanelType.Screen);
         var menu = panel.Object.AddComponent<GUIMenuController>();
@@ -29,7 +33,7 @@ internal static class MenuScreen
 
         var buttons = new Vec2(0.81f, 0.5f);
         // The start names the level it plays, below its word; the object keeps the name its handler is known by.
-        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
+        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 196f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
         var word = start.Object.GetComponentInChildren<UIText>()!;
         word.FontSize = GuiStyle.HEADING_SIZE;
         word.GetComponent<UIElement>()!.AnchoredPosition = new Vec2(0f, 14f);
@@ -37,10 +41,13 @@ internal static class MenuScreen
         next.text = GuiParts.Label(start.Object, "Next level", GuiParts.Center, new Vec2(0f, -30f), new Vec2(StartSize.X, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.Ink);
         Place(start, buttons, new Vec2(0f, -20f));
 
-        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 36f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
+        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 112f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
         Place(settings, buttons, new Vec2(-SIDE_BY_SIDE, -110f));
-        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 36f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
+        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 112f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
         Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
+        // Below the settings and the quit, so the keys still reach those from the start as before.
+        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(0f, 36f), WideSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
+        Place(levels, buttons, new Vec2(0f, -190f));
         return panel;
     }
 }

@@ -10,4 +10,8 @@ public enum PanelNameID
     GameoverLose = 4,
     Pause = 5,
     Privacy = 6,
+    Packs = 7,
+    PackLevels = 8,
+    LevelCard = 9,
+    Solution = 10,
 }
