@@ -17,7 +17,8 @@ public sealed class RecordedStandings(LevelRecords records, IReadOnlyList<Templa
 
     public LevelStanding Of(int level)
     {
-        if (level < 0 || level >= _keys.Length || KeyOf(level) is not { } key || !records.All.TryGetValue(key, out var record) || !record.solved)
+        // Without a record no level's file need be read for its key.
+        if (level < 0 || level >= _keys.Length || records.All.Count == 0 || KeyOf(level) is not { } key || !records.All.TryGetValue(key, out var record) || !record.solved)
         {
             return LevelStanding.Unplayed;
         }

@@ -100,7 +100,7 @@ public sealed class ScrollGrid : Behaviour
             Layout(screen);
         }
 
-        if (panel is null || GUISystem.instance?.TopLayer() != panel)
+        if (panel is not { IsShowing: true } || GUISystem.instance?.TopLayer() != panel)
         {
             _pressed = _dragging = false;
             return;

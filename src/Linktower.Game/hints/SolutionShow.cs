@@ -8,15 +8,18 @@ namespace Linktower.Hints;
 
 /// <summary>
 /// Shows the solver's solution of the level in play, path by path, each as a hint's ghost trail running from node to
-/// node, one <see cref="PATH_SECONDS"/> after the other; then the board is given back exactly as it stood (its
-/// snapshot restored). While it plays its screen lies over the board, so neither the pointer nor the keys reach the
-/// board, and the back key skips it. A show asked for before its level is in play waits until it is and the camera has
-/// come down.
+/// node, one <see cref="PATH_SECONDS"/> after the other, all of them held for <see cref="HOLD_SECONDS"/> once the last is
+/// drawn; then they fade and the board is given back exactly as it stood (its snapshot restored). While it plays its
+/// screen lies over the board in the gameplay band's place, so neither the pointer nor the keys reach the board, and the
+/// back key skips it. A show asked for before its level is in play waits until it is and the camera has come down.
 /// </summary>
 public sealed class SolutionShow : Behaviour
 {
     /// <summary>Seconds between one path's trail and the next.</summary>
     public const float PATH_SECONDS = 1.2f;
+
+    /// <summary>Seconds the whole solution shows once its last path is drawn.</summary>
+    public const float HOLD_SECONDS = 2.5f;
 
     private readonly List<HintGhost> _ghosts = [];
     private Solution? _solution;
@@ -26,6 +29,8 @@ public sealed class SolutionShow : Behaviour
     private float _waited;
     private float _age;
     private int _shown;
+    private bool _fading;
+    private GUIPanel? _band;
 
     public bool IsPlaying => _solution is not null;
 
@@ -68,7 +73,17 @@ public sealed class SolutionShow : Behaviour
             Draw(_solution.Paths[_shown++]);
         }
 
-        if (_age >= ((_solution.Paths.Count - 1) * PATH_SECONDS) + HintGhost.SECONDS)
+        var fadeAt = ((_solution.Paths.Count - 1) * PATH_SECONDS) + HOLD_SECONDS;
+        if (_age >= fadeAt && !_fading)
+        {
+            _fading = true;
+            foreach (var ghost in _ghosts)
+            {
+                ghost.FadeOut();
+            }
+        }
+
+        if (_age >= fadeAt + HintGhost.FADE_OUT)
         {
             End();
         }
@@ -103,14 +118,18 @@ public sealed class SolutionShow : Behaviour
         _solution = result.Solutions[0];
         _age = 0f;
         _shown = 0;
-        GUISystem.instance?.OpenPanel(PanelNameID.Solution, false, false);
+        _fading = false;
+        var screens = GUISystem.instance;
+        _band = screens?.allGuiPanels.Find(p => p.nameID == PanelNameID.Gameplay);
+        _band?.ChangeVisibilty(false);
+        screens?.OpenPanel(PanelNameID.Solution, false, false);
     }
 
     private void Draw(SolvedPath path)
     {
         var board = _board!;
         var colour = BoardPalette.PathColors[(int)board.Definition.Nodes[path.From].Color];
-        _ghosts.Add(HintGhost.Over(board.Object, HintGiver.CellsOf(board, path), colour, GhostMotion.Trail));
+        _ghosts.Add(HintGhost.Over(board.Object, HintGiver.CellsOf(board, path), colour, GhostMotion.Trail, held: true));
     }
 
     private void End()
@@ -132,6 +151,8 @@ public sealed class SolutionShow : Behaviour
         _solution = null;
         _before = null;
         _board = null;
+        _band?.ChangeVisibilty(true);
+        _band = null;
         GUISystem.instance?.ClosePanelSafe(PanelNameID.Solution, false);
     }
 }

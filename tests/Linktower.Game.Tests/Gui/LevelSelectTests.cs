@@ -179,6 +179,8 @@ public sealed class LevelSelectTests
         game.Keys("tab r d j");
         Assert.True(show.IsPlaying);
         Assert.Equal(before, game.Board.Capture());
+        var band = GUISystem.instance!.allGuiPanels.Single(p => p.nameID == PanelNameID.Gameplay).View!;
+        Assert.Equal(0f, band.Alpha);
         Assert.Null(game.Scene.FindFirst<HintGiver>()!.Ghost);
 
         if (end == "esc")
@@ -196,6 +198,7 @@ public sealed class LevelSelectTests
         Assert.Empty(game.Board.Object.GetComponentsInChildren<HintGhost>());
         Assert.Equal(before, game.Board.Capture());
         Assert.Equal("Gameplay", game.Top);
+        Assert.Equal(1f, band.Alpha);
         game.Win();
     }
 
