@@ -28,8 +28,6 @@ public sealed class LevelRecords(string dataDirectory)
     public static LevelRecords Running =>
         RunningScene.Current.GetService<LevelRecords>() ?? throw new InvalidOperationException("the running scene keeps no level records");
 
-    public string FilePath => _file.Path;
-
     /// <summary>Every level with a record, by key.</summary>
     public IReadOnlyDictionary<string, LevelRecord> All => Levels;
 

@@ -2,6 +2,8 @@ using Linktower.Board;
 using Linktower.Core;
 using Linktower.Engine.Assets;
 using Linktower.Engine.Scenes;
+using Linktower.Gui;
+using Linktower.Hints;
 using Linktower.Paths;
 
 namespace Linktower.Game;
@@ -9,7 +11,7 @@ namespace Linktower.Game;
 /// <summary>
 /// The level in play kept across a quit: quitting (or the system pausing the game) mid-level writes the board as the
 /// last drag left it to "resume.json" beside the records, and the next launch restores it on the same level, built
-/// at start-up, before the first frame is drawn. A board of another level, or one that does not fit this one (another
+/// at start-up, before the first frame is drawn, with the drags and hints it has cost so far. A board of another level, or one that does not fit this one (another
 /// size, a damaged file), is dropped with a log line and the level starts fresh. Nothing is kept from a level being
 /// started, one won or one with nothing drawn, nor from the menu once play has left a level for it (the next start
 /// builds it again); a win and a reset forget what was kept.
@@ -24,8 +26,6 @@ public sealed class LevelResume : Behaviour
     public static readonly FileKind ResumeFile = new("a board to resume", MAX_BYTES);
 
     private DataJsonFile<SavedBoard>? _file;
-
-    public string FilePath => File.Path;
 
     private DataJsonFile<SavedBoard> File => _file ?? throw new InvalidOperationException("no data directory was given");
 
@@ -90,6 +90,9 @@ public sealed class LevelResume : Behaviour
         }
 
         board.Restore(saved.board!);
+        // What the level has cost so far goes on counting: a quit is no way to a better rating.
+        Scene.FindFirst<DragCounter>()?.Resume(board.Object, Math.Max(0, saved.drags));
+        Scene.FindFirst<HintGiver>()?.Resume(Math.Max(0, saved.hints));
         log.Info($"Resumed {key} as it was left");
     }
 
@@ -106,14 +109,24 @@ public sealed class LevelResume : Behaviour
             return;
         }
 
-        File.Write(new SavedBoard { level = LevelRecords.KeyOf(board.Definition), board = rest }, Scene.Log);
+        File.Write(new SavedBoard
+        {
+            level = LevelRecords.KeyOf(board.Definition),
+            board = rest,
+            drags = Scene.FindFirst<DragCounter>()?.Drags ?? 0,
+            hints = Scene.FindFirst<HintGiver>()?.Used ?? 0,
+        }, Scene.Log);
     }
 }
 
-/// <summary>The content of the board kept for resuming play: the level's key (<see cref="LevelRecords.KeyOf"/>) and its board.</summary>
+/// <summary>The content of the board kept for resuming play: the level's key (<see cref="LevelRecords.KeyOf"/>), its board, and the drags and hints it has cost.</summary>
 public sealed class SavedBoard
 {
     public string level = "";
 
     public BoardSnapshot? board;
+
+    public int drags;
+
+    public int hints;
 }

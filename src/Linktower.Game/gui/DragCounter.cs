@@ -26,6 +26,15 @@ public sealed class DragCounter : Behaviour
     /// <summary>The paths the current level needs; 0 without a level.</summary>
     public int Paths => _registry is { IsDestroyed: false } registry ? registry.howManyColors : 0;
 
+    /// <summary>Takes up the count of <paramref name="level"/>, built afresh at launch and given back the board a quit left.</summary>
+    public void Resume(SceneObject level, int drags)
+    {
+        _level = level;
+        _registry = level.GetComponentInChildren<LevelManager>(includeInactive: true);
+        Drags = drags;
+        _held = _releasing = false;
+    }
+
     protected override void Update()
     {
         var game = GameManager.instance;

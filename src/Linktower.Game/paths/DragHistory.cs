@@ -1,3 +1,4 @@
+using System.Globalization;
 using Linktower.Board;
 using Linktower.Engine.Input;
 using Linktower.Engine.Scenes;
@@ -117,14 +118,28 @@ public sealed class DragHistory : Behaviour
     private bool Step(Stack<BoardSnapshot> from, Stack<BoardSnapshot> to)
     {
         FollowLevel();
-        if (from.Count == 0 || !CanChangeBoard())
+        if (!CanChangeBoard())
         {
+            return false;
+        }
+
+        if (_pressing)
+        {
+            // A press let go in this very frame, after a completion ended its drawing: its drag is the one to take back.
+            Record(_board!.Capture());
+            _pressing = false;
+        }
+
+        if (from.Count == 0)
+        {
+            Scene.Log.Info(from == _undo ? "Undo: no drag to take back" : "Redo: no drag to put back");
             return false;
         }
 
         to.Push(_rest!);
         _rest = from.Pop();
         _board!.Restore(_rest);
+        Scene.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{(from == _undo ? "Undo" : "Redo")}: {_undo.Count} drags to take back, {_redo.Count} to put back"));
         return true;
     }
 

@@ -33,7 +33,7 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
         snapshot.KeysDown = ReadKeys();
-        snapshot.Modifiers = ReadModifiers();
+        snapshot.Modifiers = HeldModifiers();
         snapshot.Wheel = RL.GetMouseWheelMove();
         var logical = new Vec2(RL.GetScreenWidth(), RL.GetScreenHeight());
         var render = new Vec2(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -73,7 +73,7 @@ internal sealed class RaylibInput : IInputSource
         return keys;
     }
 
-    private static KeyModifiers ReadModifiers() =>
+    private static KeyModifiers HeldModifiers() =>
         (RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
         | (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift) ? KeyModifiers.Shift : KeyModifiers.None);
 

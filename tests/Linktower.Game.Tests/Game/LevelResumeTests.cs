@@ -27,13 +27,14 @@ public sealed class LevelResumeTests
           F Green 1
         """;
 
-    /// <summary>Red completed, blue let go half way (with its end marker), and a green drag still held when the game quits.</summary>
+    /// <summary>Red completed, blue let go half way (with its end marker), a hint, and a green drag still held when the game quits.</summary>
     private static string PlayAndQuit(TemporaryDirectory data)
     {
         using var game = PointerFixture.Relaunch(THREE_ROWS, data);
         game.Draw([(0, 0), (0, 1), (0, 2), (0, 3)], fast: false);
         game.Draw([(1, 0), (1, 1)], fast: false);
         var left = BoardState.Of(game.Level);
+        UiClicks.Click(game.Host, "Hint");
         game.Press(2, 0);
         game.Move(2, 1);
         game.Host.Quit();
@@ -55,6 +56,8 @@ public sealed class LevelResumeTests
         game.Draw([(2, 0), (2, 1), (2, 2), (2, 3)], fast: false);
         Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 600), "not won");
         Assert.False(File.Exists(data.File(LevelResume.FILE_NAME)));
+        game.Host.RunSeconds(1);
+        Assert.Equal("4 drags for 3 paths, 1 hint", game.Scene.FindFirst<Linktower.Gui.GUIWinScreen>()!.detailText!.Text);
     }
 
     /// <summary>

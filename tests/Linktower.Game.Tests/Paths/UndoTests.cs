@@ -4,6 +4,7 @@ using Linktower.Engine.Input;
 using Linktower.Engine.Time;
 using Linktower.Game.Tests.Board;
 using Linktower.Game.Tests.Gui;
+using Linktower.Game.Tests.Keyboard;
 using Linktower.Gui;
 using Linktower.Paths;
 
@@ -93,6 +94,27 @@ public sealed class UndoTests
         Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.GameOverWin, 600), "not won");
         game.Host.RunSeconds(1);
         Assert.Equal("4 drags for 2 paths", game.Scene.FindFirst<GUIWinScreen>()!.detailText!.Text);
+    }
+
+    /// <summary>With the keys alone: a drag drawn with the arrows is one step, and Ctrl+Z while the keys hold a drag takes nothing back.</summary>
+    [Fact]
+    public void TheKeysDrawAndTakeBackAsThePointerDoes()
+    {
+        using var game = PointerFixture.Load(CROSSING);
+        game.DrawWithKeys([.. _red]);
+        var drawn = BoardState.Of(game.Level);
+        game.TabTo(0, 2);
+        game.Keys("enter d");
+        var held = BoardState.Of(game.Level);
+        Undo(game);
+        Assert.Equal(held, BoardState.Of(game.Level));
+        game.Keys("d");
+        Assert.Empty(game.SlotCells(0).Intersect(["1 2", "1 3"]));
+
+        Undo(game);
+        Assert.Equal(drawn, BoardState.Of(game.Level));
+        Undo(game);
+        Assert.Empty(game.SlotCells(0));
     }
 
     [Fact]
