@@ -15,7 +15,7 @@ internal static class MenuScreen
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
         UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
 
-    public static readonly Vec2 WideSize = new(320f, 64f);
+    public static readonly Vec2 WideSize = new(320f, 56f);
 
     public const string LEVELS = "Levels";
 
@@ -33,7 +33,7 @@ internal static class MenuScreen
 
         var buttons = new Vec2(0.81f, 0.5f);
         // The start names the level it plays, below its word; the object keeps the name its handler is known by.
-        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 196f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
+        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 172f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
         var word = start.Object.GetComponentInChildren<UIText>()!;
         word.FontSize = GuiStyle.HEADING_SIZE;
         word.GetComponent<UIElement>()!.AnchoredPosition = new Vec2(0f, 14f);
@@ -41,12 +41,12 @@ internal static class MenuScreen
         next.text = GuiParts.Label(start.Object, "Next level", GuiParts.Center, new Vec2(0f, -30f), new Vec2(StartSize.X, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.Ink);
         Place(start, buttons, new Vec2(0f, -20f));
 
-        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 112f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
+        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 96f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
         Place(settings, buttons, new Vec2(-SIDE_BY_SIDE, -110f));
-        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 112f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
+        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 96f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
         Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
         // Below the settings and the quit, so the keys still reach those from the start as before.
-        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(0f, 36f), WideSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
+        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(0f, 28f), WideSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
         Place(levels, buttons, new Vec2(0f, -190f));
         return panel;
     }

@@ -1,4 +1,5 @@
 using Linktower.Engine.Hosting;
+using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Levels;
 using Linktower.Board;
 using Linktower.Gui;
@@ -86,6 +87,36 @@ public sealed class LevelSelectTests
         Assert.Equal(after, game.Top);
         Assert.Equal(GameState.Menu, game.Game.Manager.GameState);
         Assert.Equal(after, KeyedScreens.Covering(game.Game));
+    }
+
+    [Fact]
+    public void ALevelWonStaysTickedWhenItsFileMovesInThePack()
+    {
+        using var data = new TemporaryDirectory();
+        using var levels = new TemporaryDirectory();
+        var pack = Directory.CreateDirectory(Path.Combine(levels.Path, "01-4x4")).FullName;
+        string[] names = ["001-a.level", "002-b.level", "003-c.level"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            File.Copy(ShippedLevels.Catalog.Packs[1].Files[i], Path.Combine(pack, names[i]));
+        }
+
+        using (var first = SelectFixture.Folder(levels.Path, data))
+        {
+            first.Click(MenuScreen.LEVELS);
+            first.Click("Pack 4 × 4");
+            first.Click("Level 2");
+            first.IntoPlay();
+            first.Win();
+        }
+
+        File.Move(Path.Combine(pack, names[1]), Path.Combine(pack, "009-b.level"));
+        using var second = SelectFixture.Folder(levels.Path, data);
+        second.Click(MenuScreen.LEVELS);
+        second.Click("Pack 4 × 4");
+
+        Assert.Equal([false, false, true], second.Select.LevelCards.Select(c => c.Solved));
+        Assert.True(second.Card(1).IsNext);
     }
 
     /// <summary>A hundred levels overflow a tall and a wide window; each way of scrolling brings the far end into view, and a drag plays nothing.</summary>

@@ -36,6 +36,9 @@ internal sealed class SelectFixture : IDisposable
     /// <summary>The shipped packs, read from their files as the game reads them.</summary>
     public static SelectFixture Shipped(ScreenSize? screen = null) => new(GameFixture.Started(LevelLoader.Open(ShippedLevels.Folder)), screen);
 
+    /// <summary>The levels of <paramref name="folder"/>, read as the game reads its own, on the data directory <paramref name="data"/>.</summary>
+    public static SelectFixture Folder(string folder, TemporaryDirectory data) => new(GameFixture.Started(LevelLoader.Open(folder), data: data), null);
+
     /// <summary><paramref name="count"/> small test levels, one pack of them all.</summary>
     public static SelectFixture Plain(int count, ScreenSize? screen = null) => new(GameFixture.Started(count), screen);
 
