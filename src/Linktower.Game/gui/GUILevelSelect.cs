@@ -149,7 +149,12 @@ public sealed class GUILevelSelect : Behaviour
         }
 
         _levels = levels;
-        _standings = null;
+        // Standings read for other levels go; standings given from outside stay.
+        if (_standings is RecordedStandings)
+        {
+            _standings = null;
+        }
+
         _packs = LevelPacks.Of(levels);
         _shownPack = -1;
         Remake(_packCards, _packElements);

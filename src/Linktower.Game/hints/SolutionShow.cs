@@ -11,7 +11,8 @@ namespace Linktower.Hints;
 /// node, one <see cref="PATH_SECONDS"/> after the other, all of them held for <see cref="HOLD_SECONDS"/> once the last is
 /// drawn; then they fade and the board is given back exactly as it stood (its snapshot restored). While it plays its
 /// screen lies over the board in the gameplay band's place, so neither the pointer nor the keys reach the board, and the
-/// back key skips it. A show asked for before its level is in play waits until it is and the camera has come down.
+/// back key skips it. A show asked for before its level is in play waits until it is and the camera has come down;
+/// leaving for the menu meanwhile drops it.
 /// </summary>
 public sealed class SolutionShow : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class SolutionShow : Behaviour
     private BoardSnapshot? _before;
     private BoardModel? _board;
     private int _pending = -1;
+    private bool _pendingLeftMenu;
     private float _waited;
     private float _age;
     private int _shown;
@@ -41,6 +43,7 @@ public sealed class SolutionShow : Behaviour
     public void ShowWhenInPlay(int level)
     {
         _pending = level;
+        _pendingLeftMenu = false;
         _waited = 0f;
     }
 
@@ -91,6 +94,14 @@ public sealed class SolutionShow : Behaviour
 
     private void WaitForLevel(GameManager game)
     {
+        if (game.GameState == GameState.Menu && _pendingLeftMenu)
+        {
+            // The player left for the menu before the show began: a later start of the level is a start, not the show.
+            _pending = -1;
+            return;
+        }
+
+        _pendingLeftMenu |= game.GameState != GameState.Menu;
         if (game.GameState != GameState.Gameplay || game.Progress.Level != _pending)
         {
             _waited = 0f;

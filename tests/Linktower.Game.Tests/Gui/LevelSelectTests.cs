@@ -233,6 +233,31 @@ public sealed class LevelSelectTests
         game.Win();
     }
 
+    [Fact]
+    public void ASolutionAskedForAndLeftForTheMenuBeforeItBeganIsNotShownAtTheNextStart()
+    {
+        using var game = SelectFixture.Shipped();
+        game.Click(MenuScreen.LEVELS);
+        game.Select.Standings = new SolvedUpTo(10);
+        game.Click("Pack 4 × 4");
+        game.Click("Level 2");
+        game.Click("Solution");
+        Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.Gameplay, 600));
+        game.Host.RunSeconds(1.5);
+        game.Keys("esc w");
+        Assert.Equal(GameState.Pause, game.Game.Manager.GameState);
+        game.Click("Menu");
+        Assert.Equal(GameState.Menu, game.Game.Manager.GameState);
+
+        game.Click("Tap to start");
+        game.IntoPlay();
+        game.Host.RunSeconds(1);
+
+        Assert.Equal(ShippedLevels.Catalog.Packs[1].First + 1, game.Game.Manager.Progress.Level);
+        Assert.False(game.Scene.FindFirst<SolutionShow>()!.IsPlaying);
+        Assert.Equal("Gameplay", game.Top);
+    }
+
     private sealed class SolvedUpTo(int count) : ILevelStandings
     {
         public LevelStanding Of(int level) => level < count ? new LevelStanding(true, 1 + (level % 3)) : LevelStanding.Unplayed;
