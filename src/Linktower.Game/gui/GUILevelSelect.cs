@@ -1,3 +1,4 @@
+using System.Globalization;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Game;
@@ -110,7 +111,7 @@ public sealed class GUILevelSelect : Behaviour
 
         var pack = _packs[_shownPack];
         cardHeading!.Text = LevelCaption.For(level);
-        cardDetail!.Text = pack.Name + ", " + PackCard.Fraction(level - pack.First + 1, pack.Count).Replace("/", " of ", StringComparison.Ordinal);
+        cardDetail!.Text = string.Create(CultureInfo.InvariantCulture, $"{pack.Name}, {level - pack.First + 1} of {pack.Count}");
         for (var i = 0; i < cardStars.Length; i++)
         {
             cardStars[i].Color = i < standing.Stars ? GuiStyle.Star : GuiStyle.EmptyStar;
