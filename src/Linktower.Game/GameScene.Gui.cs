@@ -1,6 +1,7 @@
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Gui;
+using Linktower.Hints;
 
 namespace Linktower;
 
@@ -28,6 +29,9 @@ internal static partial class GameScene
         var manager = root.AddComponent<GUIManager>();
         var game = root.AddComponent<GUIGameButtons>();
         var drags = root.AddComponent<DragCounter>();
+        var select = root.AddComponent<GUILevelSelect>();
+        var show = root.AddComponent<SolutionShow>();
+        select.show = show;
         root.AddComponent<WinRecords>().drags = drags;
 
         var events = root.CreateChild("EventSystem");
@@ -38,10 +42,12 @@ internal static partial class GameScene
         screens.AddComponent<UIElement>();
         screens.AddComponent<UIScaler>();
         GameplayScreen.Build(screens, manager, game);
-        MenuScreen.Build(screens, manager);
+        MenuScreen.Build(screens, manager, select);
+        LevelSelectScreens.Build(screens, manager, select);
         WinScreen.Build(screens, manager, drags);
         LoseScreen.Build(screens, manager);
         PausePopup.Build(screens, manager, game);
+        SolutionOverlay.Build(screens, manager, show);
         SettingsPopup.Build(screens, manager, canVibrate);
         PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, services.DataDirectory);
         CodeEntryCard.Build(screens, manager, keyFocus);

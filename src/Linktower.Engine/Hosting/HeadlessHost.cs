@@ -141,6 +141,13 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive to scroll up) and runs that frame.</summary>
+    public void TurnWheel(float notches)
+    {
+        Input.TurnWheel(notches);
+        RunFrame();
+    }
+
     /// <summary>Presses <paramref name="key"/>, with <paramref name="modifiers"/> held, and runs that frame.</summary>
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {

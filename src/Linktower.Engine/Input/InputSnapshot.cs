@@ -5,7 +5,7 @@ namespace Linktower.Engine.Input;
 /// <summary>
 /// One frame's input: the primary pointer (went down, held, went up, position in screen pixels with the origin at
 /// the bottom-left and y up), the keys that went down, a gamepad's presses among them as the keys they stand for
-/// (see <see cref="GamepadKeys"/>), and the modifier keys held as they went down.
+/// (see <see cref="GamepadKeys"/>), the modifier keys held as they went down, and the wheel's turn.
 /// </summary>
 public struct InputSnapshot
 {
@@ -15,6 +15,9 @@ public struct InputSnapshot
     public Vec2 PointerPosition;
     public KeySet KeysDown;
     public KeyModifiers Modifiers;
+
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (to scroll up).</summary>
+    public float Wheel;
 
     public readonly bool KeyDown(Key key) => KeysDown.Contains(key);
 

@@ -17,6 +17,7 @@ public sealed class ScriptedInput : IInputSource
     private KeySet _keys;
     private GamepadState _gamepad;
     private KeyModifiers _modifiers;
+    private float _wheel;
 
     public Vec2 PointerPosition => _position;
 
@@ -40,6 +41,9 @@ public sealed class ScriptedInput : IInputSource
         _held = false;
     }
 
+    /// <summary>The wheel turns by <paramref name="notches"/> in the next frame (positive to scroll up).</summary>
+    public void TurnWheel(float notches) => _wheel += notches;
+
     /// <summary><paramref name="key"/> goes down in the next frame, with <paramref name="modifiers"/> held.</summary>
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
@@ -58,9 +62,11 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerPosition = _position;
         snapshot.KeysDown = new KeySet(_keys.Bits | _gamepadKeys.Read(_gamepad, realTime).Bits);
         snapshot.Modifiers = _modifiers;
+        snapshot.Wheel = _wheel;
         _down = false;
         _up = false;
         _keys = default;
         _modifiers = KeyModifiers.None;
+        _wheel = 0f;
     }
 }

@@ -50,6 +50,9 @@ public sealed class UIInputDispatcher : Component
         }
     }
 
+    /// <summary>Forgets the press in progress, so its release clicks nothing: the pointer went on to scroll, say.</summary>
+    public void CancelPress() => Forget();
+
     protected internal override void OnDisable() => Forget();
 
     private void Forget()

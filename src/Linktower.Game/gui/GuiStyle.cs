@@ -20,6 +20,8 @@ internal static class GuiStyle
     public static readonly Color Chip = Color.FromHex("#262B52") with { A = 0.78f };
     public static readonly Color Star = Color.FromHex("#FFC94A");
     public static readonly Color EmptyStar = Color.FromHex("#474D80");
+    /// <summary>A level not yet solved, darker than a solved one.</summary>
+    public static readonly Color Unsolved = Color.FromHex("#363C70");
     public static readonly Color SwitchOff = Color.FromHex("#474D80");
     public static readonly Color Shadow = Color.FromHex("#0E1024") with { A = 0.35f };
 

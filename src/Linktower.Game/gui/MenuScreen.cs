@@ -3,7 +3,7 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the code entry and quit.</summary>
+/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the code entry and quit, and the level select.</summary>
 internal static class MenuScreen
 {
     public static readonly Vec2 StartSize = new(320f, 112f);
@@ -12,13 +12,17 @@ internal static class MenuScreen
     /// <summary>How far from the middle the settings and the quit stand, side by side below the start on a landscape window.</summary>
     private const float SIDE_BY_SIDE = 83f;
 
-    /// <summary>On a portrait window the code entry stands between them, in one row.</summary>
+    /// <summary>On a portrait window the code entry stands between them, in one row above the level select.</summary>
     private const float THREE_IN_A_ROW = 166f;
 
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
         UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
 
-    public static GUIPanel Build(SceneObject parent, GUIManager manager)
+    public static readonly Vec2 WideSize = new(320f, 56f);
+
+    public const string LEVELS = "Levels";
+
+    public static GUIPanel Build(SceneObject parent, GUIManager manager, GUILevelSelect select)
     {
         var (panel, view) = GuiParts.Panel(parent, PanelNameID.Menu, PanelType.Screen);
         var menu = panel.Object.AddComponent<GUIMenuController>();
@@ -32,7 +36,7 @@ internal static class MenuScreen
 
         var buttons = new Vec2(0.81f, 0.5f);
         // The start names the level it plays, below its word; the object keeps the name its handler is known by.
-        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 120f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
+        var start = GuiParts.Button(view, "Tap to start", GuiParts.Bottom, new Vec2(0f, 172f), StartSize, "Play", GuiStyle.Primary, manager, menu.UI_OnTapToStart);
         var word = start.Object.GetComponentInChildren<UIText>()!;
         word.FontSize = GuiStyle.HEADING_SIZE;
         word.GetComponent<UIElement>()!.AnchoredPosition = new Vec2(0f, 14f);
@@ -40,13 +44,17 @@ internal static class MenuScreen
         next.text = GuiParts.Label(start.Object, "Next level", GuiParts.Center, new Vec2(0f, -30f), new Vec2(StartSize.X, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.Ink);
         Place(start, buttons, new Vec2(0f, -20f));
 
-        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-THREE_IN_A_ROW, 36f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
+        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-THREE_IN_A_ROW, 96f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
         Place(settings, buttons, new Vec2(-SIDE_BY_SIDE, -110f));
-        var code = GuiParts.Button(view, "Enter a code", GuiParts.Bottom, new Vec2(0f, 36f), SmallSize, "Enter a code", GuiStyle.Secondary, manager, manager.OpenCodeEntryPanel);
+        var code = GuiParts.Button(view, "Enter a code", GuiParts.Bottom, new Vec2(0f, 96f), SmallSize, "Enter a code", GuiStyle.Secondary, manager, manager.OpenCodeEntryPanel);
         code.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.SMALL_SIZE - 2f;
-        Place(code, buttons, new Vec2(0f, -186f));
-        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(THREE_IN_A_ROW, 36f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
+        Place(code, buttons, new Vec2(0f, -262f));
+        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(THREE_IN_A_ROW, 96f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
         Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
+        // Below the settings and the quit, so the keys still reach those from the start as before; on a landscape
+        // window the code entry stands below it.
+        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(0f, 28f), WideSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
+        Place(levels, buttons, new Vec2(0f, -186f));
         return panel;
     }
 }

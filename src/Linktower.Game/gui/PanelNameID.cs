@@ -11,4 +11,8 @@ public enum PanelNameID
     Pause = 5,
     Privacy = 6,
     CodeEntry = 7,
+    Packs = 8,
+    PackLevels = 9,
+    LevelCard = 10,
+    Solution = 11,
 }

@@ -48,6 +48,7 @@ public sealed class HintGhost : Behaviour
     private readonly List<(Material Material, float Along)> _slabs = [];
     private Color _color;
     private GhostMotion _motion;
+    private bool _held;
 
     /// <summary>Seconds since the ghost appeared.</summary>
     public float Age { get; private set; }
@@ -57,13 +58,17 @@ public sealed class HintGhost : Behaviour
 
     public GhostMotion Motion => _motion;
 
-    /// <summary>A ghost over <paramref name="cells"/> in order, a child of <paramref name="parent"/> (it goes with it).</summary>
-    public static HintGhost Over(SceneObject parent, IReadOnlyList<GridField> cells, Color color, GhostMotion motion)
+    /// <summary>
+    /// A ghost over <paramref name="cells"/> in order, a child of <paramref name="parent"/> (it goes with it). A
+    /// <paramref name="held"/> one keeps showing, its glow still running, until it is faded out.
+    /// </summary>
+    public static HintGhost Over(SceneObject parent, IReadOnlyList<GridField> cells, Color color, GhostMotion motion, bool held = false)
     {
         var obj = parent.CreateChild("Hint ghost");
         var ghost = obj.AddComponent<HintGhost>();
         ghost._color = color;
         ghost._motion = motion;
+        ghost._held = held;
         var last = Math.Max(1, (cells.Count - 1) * 2);
         for (var i = 0; i < cells.Count; i++)
         {
@@ -86,6 +91,12 @@ public sealed class HintGhost : Behaviour
     protected override void Update()
     {
         Age += Scene.Time.DeltaTime;
+        if (_held && Age >= SECONDS - FADE_OUT)
+        {
+            // Back by whole runs of the glow, so it runs on unbroken at full strength.
+            Age -= SWEEP_SECONDS;
+        }
+
         if (Age >= SECONDS)
         {
             Visibility = 0f;
@@ -99,6 +110,7 @@ public sealed class HintGhost : Behaviour
     /// <summary>Fades out from where the ghost stands now, as it would at the end of its time: its hint is over.</summary>
     public void FadeOut()
     {
+        _held = false;
         var shown = Envelope(Age);
         if (Age >= SECONDS - FADE_OUT)
         {

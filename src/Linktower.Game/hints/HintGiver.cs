@@ -99,7 +99,7 @@ public sealed class HintGiver : Behaviour
         {
             Message.Hide();
         }
-        else if (Scene.Input.KeyDown(KEY))
+        else if (Scene.Input.KeyDown(KEY) && GUISystem.instance?.TopLayer() is not { TakesKeys: true })
         {
             Show();
         }
@@ -142,7 +142,7 @@ public sealed class HintGiver : Behaviour
     }
 
     /// <summary>The scene cells a path of the board runs over, in its order.</summary>
-    private static List<GridField> CellsOf(BoardModel board, SolvedPath path) =>
+    internal static List<GridField> CellsOf(BoardModel board, SolvedPath path) =>
         [.. path.Cells.Select(place => board.Cell(place.Row, place.Column)!.Field)];
 
     private void Present(HintShown shown)

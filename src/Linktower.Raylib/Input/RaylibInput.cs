@@ -36,6 +36,7 @@ internal sealed class RaylibInput : IInputSource
     {
         snapshot.KeysDown = new KeySet(ReadKeys().Bits | _gamepad.Read(Gamepads.Read(), realTime).Bits);
         snapshot.Modifiers = HeldModifiers();
+        snapshot.Wheel = RL.GetMouseWheelMove();
         var logical = new Vec2(RL.GetScreenWidth(), RL.GetScreenHeight());
         var render = new Vec2(RL.GetRenderWidth(), RL.GetRenderHeight());
         var scale = logical.X > 0 && logical.Y > 0 ? render / logical : Vec2.One;

@@ -6,7 +6,7 @@ namespace Linktower.Game.Tests.Gui;
 
 /// <summary>
 /// The game brought to one of its screens as a player gets there, then played with the keys alone: "esc", "tab",
-/// "enter", "space", the arrows "l", "r", "u", "d", one key a frame, and "w" for a second's wait.
+/// "enter", "space", the arrows "l", "r", "u", "d", the hint "j", one key a frame, and "w" for a second's wait.
 /// </summary>
 internal static class KeyedScreens
 {
@@ -73,6 +73,7 @@ internal static class KeyedScreens
                     "r" => Key.Right,
                     "u" => Key.Up,
                     "d" => Key.Down,
+                    "j" => Key.J,
                     _ => throw new ArgumentException($"unknown key word '{word}'", nameof(script)),
                 });
             }

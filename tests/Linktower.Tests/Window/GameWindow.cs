@@ -20,7 +20,11 @@ internal static class GameWindow
     }
 
     /// <summary>The game in a window, unpaced, with <paramref name="level"/> as its only level and its data in <paramref name="data"/>.</summary>
-    public static DesktopHost OpenWithLevel(TemporaryDirectory data, LevelDefinition level, int width = 540, int height = 960)
+    public static DesktopHost OpenWithLevel(TemporaryDirectory data, LevelDefinition level, int width = 540, int height = 960) =>
+        Open(data, LevelLoader.Build([level], BoardArt.For([level])), width, height);
+
+    /// <summary>The game in a window, unpaced, with <paramref name="levels"/> and its data in <paramref name="data"/>.</summary>
+    public static DesktopHost Open(TemporaryDirectory data, IReadOnlyList<Template> levels, int width = 540, int height = 960)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices
@@ -28,7 +32,7 @@ internal static class GameWindow
             DataDirectory = data.Path,
             ContentFolder = content,
             Publisher = new GameEventRecorder(),
-            Levels = LevelLoader.Build([level], BoardArt.For([level])),
+            Levels = levels,
         };
         var options = new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height };
         return DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
@@ -51,6 +55,21 @@ internal static class GameWindow
         host.RunFrame();
         RunFor(host, settle);
     }
+
+    /// <summary>Clicks the button named <paramref name="button"/> through <paramref name="input"/>: down and up on its middle, a frame each.</summary>
+    public static void Click(DesktopHost host, Engine.Input.ScriptedInput input, string button)
+    {
+        input.Press(host.Scene.Find(button)!.GetComponent<Engine.UI.UIElement>()!.ScreenRect.Center);
+        host.RunFrame();
+        input.Release();
+        host.RunFrame();
+    }
+
+    /// <summary>Whether <paramref name="pixel"/> lies nearer <paramref name="colour"/> than <paramref name="other"/>.</summary>
+    public static bool Nearer(RlColor pixel, Color colour, Color other) => Distance(pixel, colour) < Distance(pixel, other);
+
+    private static float Distance(RlColor pixel, Color colour) =>
+        Math.Abs((pixel.R / 255f) - colour.R) + Math.Abs((pixel.G / 255f) - colour.G) + Math.Abs((pixel.B / 255f) - colour.B);
 
     /// <summary>Runs one more frame and reads it back from <paramref name="path"/>, where it is kept for a look.</summary>
     public static Screenshot Capture(DesktopHost host, string path)
