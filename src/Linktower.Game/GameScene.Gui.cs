@@ -39,9 +39,10 @@ internal static partial class GameScene
         GameplayScreen.Build(screens, manager, game);
         MenuScreen.Build(screens, manager);
         WinScreen.Build(screens, manager, drags);
-        LoseScreen.Build(screens, manager);
+        LoseScreen.Build(screens, manager, game);
         PausePopup.Build(screens, manager, game);
         SettingsPopup.Build(screens, manager, canVibrate);
+        ModesCard.Build(screens, manager);
         PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, services.DataDirectory);
         SaveNotice.Build(screens);
         return template;

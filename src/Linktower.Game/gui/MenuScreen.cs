@@ -3,14 +3,17 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings and quit.</summary>
+/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the modes and quit.</summary>
 internal static class MenuScreen
 {
     public static readonly Vec2 StartSize = new(320f, 112f);
     public static readonly Vec2 SmallSize = new(154f, 64f);
 
-    /// <summary>How far from the middle the settings and the quit stand, side by side below the start.</summary>
+    /// <summary>How far from the middle the settings and the quit stand, side by side below the start, in the landscape column.</summary>
     private const float SIDE_BY_SIDE = 83f;
+
+    /// <summary>How far from the middle the settings and the quit stand on a portrait screen, with the modes between them.</summary>
+    private const float PORTRAIT_ROW = 166f;
 
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
         UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
@@ -37,10 +40,14 @@ internal static class MenuScreen
         next.text = GuiParts.Label(start.Object, "Next level", GuiParts.Center, new Vec2(0f, -30f), new Vec2(StartSize.X, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.Ink);
         Place(start, buttons, new Vec2(0f, -20f));
 
-        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 36f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
+        var settings = GuiParts.Button(view, "Settings", GuiParts.Bottom, new Vec2(-PORTRAIT_ROW, 36f), SmallSize, "Settings", GuiStyle.Secondary, manager, manager.OpenSettingsPanel);
         Place(settings, buttons, new Vec2(-SIDE_BY_SIDE, -110f));
-        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 36f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
+        var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(PORTRAIT_ROW, 36f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
         Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
+        // Endless play and the time trial, on a card of their own: between the settings and the quit on a portrait
+        // screen, below them in the landscape column, so the start stays first for the keys.
+        var modes = GuiParts.Button(view, "Modes", GuiParts.Bottom, new Vec2(0f, 36f), SmallSize, "Modes", GuiStyle.Secondary, manager, GUIModesController.Open);
+        Place(modes, buttons, new Vec2(0f, -180f));
         return panel;
     }
 }

@@ -10,4 +10,5 @@ public enum PanelNameID
     GameoverLose = 4,
     Pause = 5,
     Privacy = 6,
+    Modes = 7,
 }

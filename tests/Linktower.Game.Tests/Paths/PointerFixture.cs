@@ -14,12 +14,17 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class PointerFixture : IDisposable
 {
-    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown)
+    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, bool tapToStart = true)
     {
         Art = BoardArt.For(levels);
         Definitions = levels;
         Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown });
         Host.RunSeconds(1); // the menu takes clicks once it has faded in
+        if (!tapToStart)
+        {
+            return;
+        }
+
         Gui.UiClicks.Click(Host, "Tap to start");
         Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
         Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
@@ -45,6 +50,9 @@ public sealed class PointerFixture : IDisposable
     public BoardModel Board => Level.GetComponent<BoardModel>()!;
 
     public static PointerFixture Load(string text, int floorsDown = 0) => new([LevelParser.Parse("test.level", text)], floorsDown);
+
+    /// <summary>The game on its menu, ready for clicks, with <paramref name="text"/> as the whole pack.</summary>
+    public static PointerFixture AtMenu(string text) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, tapToStart: false);
 
     /// <summary>Levels written in the test, played in turn from the first.</summary>
     public static PointerFixture LoadAll(params string[] texts) =>
@@ -105,6 +113,15 @@ public sealed class PointerFixture : IDisposable
         }
 
         Release();
+    }
+
+    /// <summary>Wins the level in play by drawing the solver's first solution, path after path, through the pointer.</summary>
+    public void WinAlongSolution()
+    {
+        foreach (var path in Linktower.Solver.LevelSolver.Solve(Board.Definition).Solutions[0].Paths)
+        {
+            Draw(path.Cells, fast: false);
+        }
     }
 
     /// <summary>Whether the jump's candidate along z (towards the target's row, or towards −z on a straight run) carries a node, which would win over the cell along x.</summary>
