@@ -26,7 +26,7 @@ internal static class ModesCard
         GuiParts.Backdrop(view, GuiStyle.Dim);
 
         var card = GuiParts.Card(view, "Card", CardSize);
-        GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(440f, 56f), "Endless play", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
+        GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(440f, 56f), "Modes", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
         modes.sizeChoices = Row(card, "Size", ModeChoiceRow.Size, manager, modes, [.. Enum.GetValues<RunSize>().Select(s => (new RunSettings(s, false, 1).SizeName, (int)s))]);
         modes.difficultyChoices = Row(card, "Difficulty", ModeChoiceRow.Difficulty, manager, modes, [("Easy", 0), ("Hard", 1)]);
         modes.timeChoices = Row(card, "Trial time", ModeChoiceRow.TrialTime, manager, modes, [.. TimeTrial.Minutes.Select(m => ($"{m} min", m))]);
