@@ -29,13 +29,6 @@ internal static class ModeClicks
         game.Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
     }
 
-    /// <summary>Wins the level in play along its solution and runs until the next one is in play.</summary>
-    public static void WinAndGoOn(PointerFixture game)
-    {
-        game.WinAlongSolution();
-        AwaitWinAndPlay(game);
-    }
-
     /// <summary>Runs until the level just completed is won and the next one is in play.</summary>
     public static void AwaitWinAndPlay(PointerFixture game)
     {

@@ -40,7 +40,7 @@ public sealed class TimeTrialTests
         Assert.Equal("0:00 1", ModeClicks.Caption(game));
 
         UiClicks.Click(game.Host, "Try again");
-        ModeClicks.AwaitPlay(game);
+        ModeClicks.AwaitPlay(game, frames: 100_000); // its first level made meanwhile, or soon after
         var again = Assert.IsType<TimeTrial>(manager.Levels);
         Assert.NotSame(trial, again);
         Assert.Equal((trial.Settings, 1, 0), (again.Settings, again.Length, again.Solved));
