@@ -28,6 +28,7 @@ internal static partial class GameScene
         var manager = root.AddComponent<GUIManager>();
         var game = root.AddComponent<GUIGameButtons>();
         var drags = root.AddComponent<DragCounter>();
+        root.AddComponent<WinRecords>().drags = drags;
 
         var events = root.CreateChild("EventSystem");
         events.AddComponent<UIInputDispatcher>();

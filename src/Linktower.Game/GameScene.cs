@@ -10,6 +10,7 @@ using Linktower.Levels;
 using Linktower.Gui;
 using Linktower.Hints;
 using Linktower.Keyboard;
+using Linktower.Paths;
 using Linktower.Services;
 
 namespace Linktower;
@@ -56,6 +57,8 @@ internal static partial class GameScene
         }
         GameAudio.AddTo(scene, () => manager.Progress, AudioConfiguration.instance!, SoundBank.Shared);
         KeyboardPlay.AddTo(scene);
+        DragHistory.AddTo(scene);
+        LevelResume.AddTo(scene, services.DataDirectory);
         HintGiver.AddTo(scene);
         AddHandOverlay(scene);
         return manager;
@@ -63,11 +66,12 @@ internal static partial class GameScene
 
     /// <summary>
     /// What one game keeps while it runs, kept on its scene, where the game's static names find it: the save file, the
-    /// colour-blind switch and the configuration read from the content. Returns the configuration.
+    /// colour-blind switch, the level records and the configuration read from the content. Returns the configuration.
     /// </summary>
     public static ConfigurationAssets AddGameState(Scene scene, GameSceneServices services)
     {
         scene.SetService(new ProgressFile { DataDirectory = services.DataDirectory, TellPlayer = services.TellPlayer });
+        scene.SetService(new LevelRecords(services.DataDirectory));
         scene.SetService(new ColourBlindSwitch()).Load(services.DataDirectory, scene.Log, services.TellPlayer);
         return ConfigurationAssets.UseContent(scene, services.ContentFolder);
     }

@@ -141,9 +141,10 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
-    public void PressKey(Key key)
+    /// <summary>Presses <paramref name="key"/>, with <paramref name="modifiers"/> held, and runs that frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        Input.PressKey(key);
+        Input.PressKey(key, modifiers);
         RunFrame();
     }
 

@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private bool _down;
     private bool _up;
     private KeySet _keys;
+    private KeyModifiers _modifiers;
 
     public Vec2 PointerPosition => _position;
 
@@ -36,7 +37,12 @@ public sealed class ScriptedInput : IInputSource
         _held = false;
     }
 
-    public void PressKey(Key key) => _keys = _keys.With(key);
+    /// <summary><paramref name="key"/> goes down in the next frame, with <paramref name="modifiers"/> held.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        _keys = _keys.With(key);
+        _modifiers = modifiers;
+    }
 
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
@@ -45,8 +51,10 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerHeld = _held;
         snapshot.PointerPosition = _position;
         snapshot.KeysDown = _keys;
+        snapshot.Modifiers = _modifiers;
         _down = false;
         _up = false;
         _keys = default;
+        _modifiers = KeyModifiers.None;
     }
 }

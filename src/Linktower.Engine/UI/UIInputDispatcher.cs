@@ -17,6 +17,10 @@ public sealed class UIInputDispatcher : Component
     /// <summary>True when the dispatcher is on and an interactable button lies under the pointer: the UI takes this pointer.</summary>
     public bool IsPointerOverInteractableUI => IsActiveAndEnabled && TopmostButtonAt(Scene, Scene.Input.PointerPosition) is not null;
 
+    /// <summary>Whether the UI of <paramref name="scene"/> owns the pointer: it went down on a button, or lies over one now.</summary>
+    public static bool OwnsPointer(Scene scene) =>
+        scene.FindFirst<UIInputDispatcher>() is { } dispatcher && (dispatcher.PressedButton is not null || dispatcher.IsPointerOverInteractableUI);
+
     /// <summary>The interactable button drawn last among those whose rectangle holds <paramref name="screenPoint"/>.</summary>
     public static UIButton? TopmostButtonAt(Scene scene, Vec2 screenPoint)
     {

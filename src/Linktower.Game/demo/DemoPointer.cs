@@ -35,6 +35,7 @@ public sealed class DemoPointer(IInputSource? host) : IInputSource
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
         var keys = default(KeySet);
+        var modifiers = KeyModifiers.None;
         if (host is not null)
         {
             host.Poll(frame, screen, ref snapshot);
@@ -45,9 +46,11 @@ public sealed class DemoPointer(IInputSource? host) : IInputSource
             }
 
             keys = snapshot.KeysDown;
+            modifiers = snapshot.Modifiers;
         }
 
         _script.Poll(frame, screen, ref snapshot);
         snapshot.KeysDown = new KeySet(keys.Bits | snapshot.KeysDown.Bits);
+        snapshot.Modifiers |= modifiers;
     }
 }

@@ -15,4 +15,6 @@ namespace Linktower.Game;
 [JsonSerializable(typeof(GUIConfiguration))]
 [JsonSerializable(typeof(LevelsConfiguration))]
 [JsonSerializable(typeof(PlayerProgress))]
+[JsonSerializable(typeof(SavedRecords))]
+[JsonSerializable(typeof(SavedBoard))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

@@ -82,6 +82,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>The level clone in play, if one was built.</summary>
     public SceneObject? CurrentLevel => currentLevel;
 
+    /// <summary>Whether the next level start plays the level already built, as the first start after a launch or a reset does, rather than building it again.</summary>
+    public bool NextStartKeepsLevel => firstOnAppStart;
+
     /// <summary>The tower clone in use.</summary>
     public FloorTowerCollection? FloorTower => floorTower;
 

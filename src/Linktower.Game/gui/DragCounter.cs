@@ -1,13 +1,15 @@
 using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Paths;
 
 namespace Linktower.Gui;
 
 /// <summary>
-/// Counts the drags of the level in play for its rating (<see cref="LevelRating"/>): a press during play counts once
-/// the board's paths change while it is held, or in the frame after its release (drawing acts after this component
-/// within a frame). The count starts afresh with each level built.
+/// Counts the drags of the level in play for its rating (<see cref="LevelRating"/>): a press on the board during play
+/// counts once the board's paths change while it is held, or in the frame after its release (drawing acts after this
+/// component within a frame). A press on a button is none: *Undo* changes the paths on its release, and what it takes
+/// back stays counted. The count starts afresh with each level built.
 /// </summary>
 public sealed class DragCounter : Behaviour
 {
@@ -23,6 +25,15 @@ public sealed class DragCounter : Behaviour
 
     /// <summary>The paths the current level needs; 0 without a level.</summary>
     public int Paths => _registry is { IsDestroyed: false } registry ? registry.howManyColors : 0;
+
+    /// <summary>Takes up the count of <paramref name="level"/>, built afresh at launch and given back the board a quit left.</summary>
+    public void Resume(SceneObject level, int drags)
+    {
+        _level = level;
+        _registry = level.GetComponentInChildren<LevelManager>(includeInactive: true);
+        Drags = drags;
+        _held = _releasing = false;
+    }
 
     protected override void Update()
     {
@@ -50,7 +61,7 @@ public sealed class DragCounter : Behaviour
 
         _releasing = _held && !input.PointerHeld;
         _held = _held && input.PointerHeld;
-        if (input.PointerDown)
+        if (input.PointerDown && !UIInputDispatcher.OwnsPointer(Scene))
         {
             _held = true;
             _releasing = false;

@@ -7,7 +7,7 @@ namespace Linktower.Gui;
 /// <summary>
 /// The settings popup: music, sounds and vibration switches kept in the player's record and saved at once (vibration
 /// only where the device can vibrate; the record keeps its value either way), the colour-blind symbols kept in the
-/// preferences, and a progress reset behind a confirmation.
+/// preferences, and a progress reset behind a confirmation, which asks too whether the level records are kept.
 /// </summary>
 public sealed class GUISettingsController : Behaviour
 {
@@ -21,6 +21,11 @@ public sealed class GUISettingsController : Behaviour
 
     /// <summary>The "are you sure" box of the reset.</summary>
     public GUICanvasGroupAnimator? resetConfirmation;
+
+    /// <summary>In the reset's box: whether the level records outlive the reset; off each time the box opens.</summary>
+    public GUISwitch? keepRecordsSwitch;
+
+    private bool _keepRecords;
 
     private static PlayerProgress Progress => GameManager.instance.Progress;
 
@@ -43,15 +48,32 @@ public sealed class GUISettingsController : Behaviour
         ShowSwitches();
     }
 
-    public void UI_OnResetClick() => resetConfirmation?.OpenPanel(independentTimer: true);
+    public void UI_OnResetClick()
+    {
+        _keepRecords = false;
+        keepRecordsSwitch?.Show(false);
+        resetConfirmation?.OpenPanel(independentTimer: true);
+    }
+
+    public void UI_OnKeepRecordsClick()
+    {
+        _keepRecords = !_keepRecords;
+        keepRecordsSwitch?.Show(_keepRecords);
+    }
 
     public void UI_OnResetCancel() => resetConfirmation?.ClosePanel();
 
-    /// <summary>Clears the save and the preferences, then plays again from the first level, in the menu.</summary>
+    /// <summary>Clears the save, the preferences and, unless the player keeps them, the level records, then plays again from the first level, in the menu.</summary>
     public void UI_OnResetConfirm()
     {
         resetConfirmation?.ClosePanel();
         GameplayConfiguration.ClearAllGameFiles();
+        Scene.FindFirst<LevelResume>()?.Forget();
+        if (!_keepRecords)
+        {
+            LevelRecords.Running.Clear();
+        }
+
         ColourBlindAid.Reload();
         GameManager.instance.StartOverFromFirstLevel();
         ShowSwitches();

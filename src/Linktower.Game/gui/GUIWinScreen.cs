@@ -1,7 +1,6 @@
 using System.Globalization;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
-using Linktower.Hints;
 
 namespace Linktower.Gui;
 
@@ -30,8 +29,7 @@ public sealed class GUIWinScreen : Behaviour
             return;
         }
 
-        var (made, paths) = (drags.Drags, drags.Paths);
-        var hints = Scene.FindFirst<HintGiver>()?.Used ?? 0;
+        var (made, paths, hints) = LevelRating.Now(Scene, drags);
         var stars = LevelRating.Stars(made, paths, hints);
         controller.maxBallAmount = LevelRating.MAX_STARS;
         controller.TurnOffImages();

@@ -7,10 +7,10 @@ namespace Linktower.Gui;
 
 /// <summary>
 /// The gameplay screen: nothing over the board. On a portrait or square screen the level caption stands at the top
-/// between restart and pause, and the hint button at the bottom: in its middle on a tall screen, in its right corner on
-/// a squarer one (<see cref="CORNER_ASPECT"/>). On a landscape one everything keeps to a column at each side, so the
-/// board can take the whole height: restart, then the caption below it on the left, pause and the hint button on the
-/// right. Where the window is too narrow for full columns beside a board as wide as it is high, each column shrinks
+/// between restart and pause, and the hint button at the bottom, undo to its left: in its middle on a tall screen, in
+/// its right corner on a squarer one (<see cref="CORNER_ASPECT"/>). On a landscape one everything keeps to a column at
+/// each side, so the board can take the whole height: restart, then the caption below it on the left, pause, then
+/// undo above the hint button on the right. Where the window is too narrow for full columns beside a board as wide as it is high, each column shrinks
 /// towards its corners (<see cref="ColumnScale"/>), down to buttons still comfortably clicked.
 /// </summary>
 internal static class GameplayScreen
@@ -85,10 +85,29 @@ internal static class GameplayScreen
         UIPlacement.AddInSideColumn(pause, GuiParts.TopRight, pause.AnchoredPosition);
         panel.backButton = pause.GetComponent<UIButton>();
         var hint = Pill(view, "Hint", GuiParts.Bottom, new Vec2(0f, GuiStyle.MARGIN), manager, game.UI_OnHintClick);
-        UIPlacement.AddInSideColumn(hint, new Vec2(1f, 0f), new Vec2(-GuiStyle.MARGIN - (PillSize.X * 0.5f), GuiStyle.MARGIN), landscapeAspect: CORNER_ASPECT);
+        var corner = new Vec2(-GuiStyle.MARGIN - (PillSize.X * 0.5f), GuiStyle.MARGIN);
+        UIPlacement.AddInSideColumn(hint, BottomRight, corner, landscapeAspect: CORNER_ASPECT);
+        AddUndo(view, manager, game, corner);
         // In play the keys draw on the board (Hint has J); a focus among the band's buttons would take them from it.
         panel.keyboardFocus = false;
         return panel;
+    }
+
+    private static readonly Vec2 BottomRight = new(1f, 0f);
+
+    /// <summary>
+    /// *Undo* stands beside *Hint*: left of it at the bottom of a tall screen and in the bottom right corner of a
+    /// squarer one (the corner on the left is the hint line's), above it in the right column of a landscape one.
+    /// </summary>
+    private static void AddUndo(SceneObject view, GUIManager manager, GUIGameButtons game, Vec2 hintCorner)
+    {
+        var beside = PillSize.X + GuiStyle.MARGIN;
+        var undo = Pill(view, "Undo", GuiParts.Bottom, new Vec2(-beside, GuiStyle.MARGIN), manager, game.UI_OnUndoClick);
+        var placement = UIPlacement.Add(undo, BottomRight, hintCorner + new Vec2(0f, PillSize.Y + GuiStyle.MARGIN));
+        placement.inSideColumn = true;
+        placement.squareAnchor = BottomRight;
+        placement.squarePosition = hintCorner - new Vec2(beside, 0f);
+        placement.squareAspect = CORNER_ASPECT;
     }
 
     private static UIElement Pill(SceneObject view, string caption, Vec2 corner, Vec2 position, GUIManager manager, Action onClick)

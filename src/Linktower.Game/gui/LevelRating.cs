@@ -1,3 +1,6 @@
+using Linktower.Engine.Scenes;
+using Linktower.Hints;
+
 namespace Linktower.Gui;
 
 /// <summary>
@@ -15,4 +18,13 @@ public static class LevelRating
         var earned = drags <= paths ? MAX_STARS : drags <= 2 * paths ? 2 : 1;
         return Math.Max(1, earned - hints);
     }
+
+    /// <summary>The level in play (or just won) as the win card rates it: its drags, its paths and the hints it used.</summary>
+    public static WinRating Now(Scene scene, DragCounter drags) => new(drags.Drags, drags.Paths, scene.FindFirst<HintGiver>()?.Used ?? 0);
+}
+
+/// <summary>A win's counts and the stars they earn.</summary>
+public readonly record struct WinRating(int Drags, int Paths, int Hints)
+{
+    public int Stars => LevelRating.Stars(Drags, Paths, Hints);
 }

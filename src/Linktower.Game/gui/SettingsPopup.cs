@@ -14,6 +14,11 @@ internal static class SettingsPopup
     /// <summary>Card height besides the rows: the heading, the buttons below the rows, close and the space between.</summary>
     private const float FRAME_HEIGHT = 288f;
 
+    /// <summary>The reset question's card: the question, the warning, the choice, and the switch that keeps the level records.</summary>
+    private const float CONFIRMATION_HEIGHT = 380f;
+
+    private const float KEEP_ROW_BOTTOM = 30f;
+
     private static float RowTop(int row) => FIRST_ROW + (ROW_STEP * row);
 
     /// <summary>The card for <paramref name="rows"/> switches.</summary>
@@ -65,7 +70,7 @@ internal static class SettingsPopup
         return look;
     }
 
-    /// <summary>The "are you sure" box over the whole screen; hidden until the reset is pressed.</summary>
+    /// <summary>The "are you sure" box over the whole screen, with the choice to keep the level records; hidden until the reset is pressed.</summary>
     private static GUICanvasGroupAnimator Confirmation(SceneObject panel, SceneObject card, GUIManager manager, GUISettingsController settings)
     {
         var box = card.CreateChild("Reset confirmation");
@@ -73,12 +78,15 @@ internal static class SettingsPopup
         group.Alpha = 0f;
         box.SetActive(false);
         GuiParts.Backdrop(box, GuiStyle.Dim);
-        var inner = GuiParts.Card(box, "Card", new Vec2(420f, 300f));
+        var inner = GuiParts.Card(box, "Card", new Vec2(420f, CONFIRMATION_HEIGHT));
         GuiParts.Label(inner, "Question", GuiParts.Top, new Vec2(0f, -36f), new Vec2(380f, 50f), "Reset all progress?", GuiStyle.BODY_SIZE + 6f, GuiStyle.Ink);
-        GuiParts.Label(inner, "Warning", GuiParts.Center, new Vec2(0f, 14f), new Vec2(380f, 70f), "You will start again\nfrom the first level.", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
+        GuiParts.Label(inner, "Warning", GuiParts.Top, new Vec2(0f, -101f), new Vec2(380f, 70f), "You will start again\nfrom the first level.", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
         var choice = new Vec2(170f, 64f);
-        var cancel = GuiParts.Button(inner, "Cancel", GuiParts.Bottom, new Vec2(-95f, 30f), choice, "Cancel", GuiStyle.Secondary, manager, settings.UI_OnResetCancel);
-        GuiParts.Button(inner, "Reset", GuiParts.Bottom, new Vec2(95f, 30f), choice, "Reset", GuiStyle.Danger, manager, settings.UI_OnResetConfirm);
+        var choices = KEEP_ROW_BOTTOM + RowSize.Y + 28f;
+        var cancel = GuiParts.Button(inner, "Cancel", GuiParts.Bottom, new Vec2(-95f, choices), choice, "Cancel", GuiStyle.Secondary, manager, settings.UI_OnResetCancel);
+        GuiParts.Button(inner, "Reset", GuiParts.Bottom, new Vec2(95f, choices), choice, "Reset", GuiStyle.Danger, manager, settings.UI_OnResetConfirm);
+        // Below the choice, so that the keys meet Cancel and Reset first, as they always have.
+        settings.keepRecordsSwitch = Row(inner, "Keep records", KEEP_ROW_BOTTOM + RowSize.Y - CONFIRMATION_HEIGHT, manager, settings.UI_OnKeepRecordsClick);
 
         var animator = panel.AddComponent<GUICanvasGroupAnimator>();
         animator.viewCG = group;

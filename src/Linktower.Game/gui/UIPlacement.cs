@@ -26,6 +26,17 @@ public sealed class UIPlacement : Component
     public float landscapeAspect = 1f;
 
     /// <summary>
+    /// Where the element goes, if it has a place of its own there, on a screen wider than <see cref="squareAspect"/>
+    /// but not than <see cref="landscapeAspect"/>: a squarer portrait one, whose parts stand where neither a tall nor
+    /// a landscape screen has them.
+    /// </summary>
+    public Vec2? squarePosition;
+
+    public Vec2 squareAnchor;
+
+    public float squareAspect;
+
+    /// <summary>
     /// Whether, in its landscape place, the element belongs to a gameplay screen's side column: on a screen wider than
     /// high it then shrinks with the column (<see cref="GameplayScreen.ColumnScale"/>) towards its anchor, its offset
     /// from there too.
@@ -63,6 +74,16 @@ public sealed class UIPlacement : Component
     {
         var element = GetComponent<UIElement>()!;
         var landscape = IsWiderThan(screen, landscapeAspect);
+        if (!landscape && squarePosition is { } square && IsWiderThan(screen, squareAspect))
+        {
+            Scale = 1f;
+            element.Anchor = squareAnchor;
+            element.AnchoredPosition = square;
+            element.Size = portraitSize;
+            Object.LocalScale = Vec3.One;
+            return;
+        }
+
         // The columns stand beside the board only on a screen wider than high.
         Scale = inSideColumn && GameplayScreen.IsLandscape(screen) ? GameplayScreen.ColumnScale(screen) : 1f;
         element.Anchor = landscape ? landscapeAnchor : portraitAnchor;

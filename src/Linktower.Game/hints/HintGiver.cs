@@ -79,6 +79,13 @@ public sealed class HintGiver : Behaviour
         return shown;
     }
 
+    /// <summary>Takes up the hints already used on the level in play, given back the board a quit left.</summary>
+    public void Resume(int used)
+    {
+        FollowLevel();
+        Used = used;
+    }
+
     protected override void Update()
     {
         FollowLevel();

@@ -30,7 +30,7 @@ public sealed partial class DragMove
         var input = Scene.Input;
         if (input.PointerDown)
         {
-            _pressBelongsToUI = IsPointerOnUI();
+            _pressBelongsToUI = UIInputDispatcher.OwnsPointer(Scene);
         }
 
         if (_pressBelongsToUI)
@@ -95,13 +95,6 @@ public sealed partial class DragMove
         }
 
         return _gameManager?.GameState;
-    }
-
-    /// <summary>Whether the pointer that just went down is on a button of the UI, which then owns this press.</summary>
-    private bool IsPointerOnUI()
-    {
-        var dispatcher = Scene.FindFirst<UIInputDispatcher>();
-        return dispatcher is not null && (dispatcher.PressedButton is not null || dispatcher.IsPointerOverInteractableUI);
     }
 
     private void PressOnNodeOrEndMarker(RayHit hit)

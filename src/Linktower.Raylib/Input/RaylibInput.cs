@@ -6,7 +6,7 @@ namespace Linktower.Raylib.Input;
 
 /// <summary>
 /// The window's input as the engine's snapshot: the left mouse button (or the first touch, when the system sends
-/// touches) as the primary pointer, and the keys pressed since the last frame; an arrow held down comes again at the
+/// touches) as the primary pointer, and the keys pressed since the last frame with the Control and Shift keys held; an arrow held down comes again at the
 /// system's repeat rate, so a held arrow walks on as it does in any text field. The fullscreen shortcuts (F11,
 /// Alt+Enter) and the frame figures' key (F3) belong to the host: they are taken out of the keys and left in
 /// <see cref="FullscreenToggleRequested"/> and <see cref="OverlayToggleRequested"/>.
@@ -33,6 +33,7 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(long frame, ScreenSize screen, ref InputSnapshot snapshot)
     {
         snapshot.KeysDown = ReadKeys();
+        snapshot.Modifiers = HeldModifiers();
         var logical = new Vec2(RL.GetScreenWidth(), RL.GetScreenHeight());
         var render = new Vec2(RL.GetRenderWidth(), RL.GetRenderHeight());
         var scale = logical.X > 0 && logical.Y > 0 ? render / logical : Vec2.One;
@@ -70,6 +71,10 @@ internal sealed class RaylibInput : IInputSource
 
         return keys;
     }
+
+    private static KeyModifiers HeldModifiers() =>
+        (RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
+        | (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift) ? KeyModifiers.Shift : KeyModifiers.None);
 
     private static bool IsFullscreenShortcut(KeyboardKey key) =>
         key == KeyboardKey.F11 ||

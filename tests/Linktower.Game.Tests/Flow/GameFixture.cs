@@ -16,8 +16,10 @@ namespace Linktower.Game.Tests.Flow;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved, bool canVibrate = false)
+    private GameFixture(IReadOnlyList<Template> levels, PlayerProgress? saved, bool canVibrate = false, TemporaryDirectory? data = null)
     {
+        _ownsData = data is null;
+        Data = data ?? new TemporaryDirectory();
         Host = new HeadlessHost(canVibrate: canVibrate);
         SoundBank.Shared.Find(SoundBank.MUSIC);
         SoundBank.Shared.Find(SoundBank.PRESS);
@@ -40,8 +42,10 @@ public sealed class GameFixture : IDisposable
     }
 
     private readonly Hand _hand;
+    private readonly bool _ownsData;
 
-    public TemporaryDirectory Data { get; } = new();
+    /// <summary>The data directory: the fixture's own, removed with it, or one a test keeps for a game after this one.</summary>
+    public TemporaryDirectory Data { get; }
 
     public GameEventRecorder Events { get; } = new();
 
@@ -64,10 +68,10 @@ public sealed class GameFixture : IDisposable
     public static GameFixture Launch(int levelCount = 4, PlayerProgress? saved = null, bool canVibrate = false) =>
         new([.. Enumerable.Range(0, levelCount).Select(TestLevel)], saved, canVibrate);
 
-    /// <summary>The first frame run with <paramref name="levels"/> as the level templates.</summary>
-    public static GameFixture Started(IReadOnlyList<Template> levels, PlayerProgress? saved = null)
+    /// <summary>The first frame run with <paramref name="levels"/> as the level templates, on <paramref name="data"/> when given.</summary>
+    public static GameFixture Started(IReadOnlyList<Template> levels, PlayerProgress? saved = null, TemporaryDirectory? data = null)
     {
-        var game = new GameFixture(levels, saved);
+        var game = new GameFixture(levels, saved, data: data);
         game.Host.RunFrame();
         return game;
     }
@@ -108,7 +112,10 @@ public sealed class GameFixture : IDisposable
     {
         // The listeners go with the scene, whose bus they were added to.
         Host.Dispose();
-        Data.Dispose();
+        if (_ownsData)
+        {
+            Data.Dispose();
+        }
     }
 
     private sealed class Hand : Behaviour

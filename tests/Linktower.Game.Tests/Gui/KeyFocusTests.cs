@@ -24,7 +24,7 @@ public sealed class KeyFocusTests
     [InlineData("settings", "tab u", "Close")]
     [InlineData("confirmation", "tab", "Cancel")]
     [InlineData("confirmation", "tab r", "Reset")]
-    [InlineData("confirmation", "tab tab tab", "Cancel")]
+    [InlineData("confirmation", "tab tab tab tab", "Cancel")]
     [InlineData("win", "tab", "Continue")]
     [InlineData("lose", "tab", "Try again")]
     [InlineData("play", "tab", "none")]

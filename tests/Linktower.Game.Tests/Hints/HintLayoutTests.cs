@@ -50,7 +50,7 @@ public sealed class HintLayoutTests
         var buttons = gameplay.Object.GetComponentsInChildren<UIButton>().Select(b => b.GetComponent<UIElement>()!).ToList();
         var texts = gameplay.Object.GetComponentsInChildren<UIText>().Where(t => t.Text.Length > 0).Select(t => t.GetComponent<UIElement>()!)
             .Append(message.GetComponent<UIElement>()!).ToList();
-        Assert.Equal(3, buttons.Count);
+        Assert.Equal(4, buttons.Count); // Restart, Pause, Undo and Hint
         foreach (var button in buttons)
         {
             Assert.True(button.ScreenRect.Height >= GameplayScreen.LEAST_PILL_PIXELS - TOLERANCE, $"{button.Object.Name} is {button.ScreenRect.Height:0.0} pixels high");

@@ -14,22 +14,25 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class PointerFixture : IDisposable
 {
-    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, bool tapToStart = true)
+    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, TemporaryDirectory? data = null, bool tapToStart = true)
     {
         Art = BoardArt.For(levels);
         Definitions = levels;
-        Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown });
+        Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown }, data);
         Host.RunSeconds(1); // the menu takes clicks once it has faded in
-        if (!tapToStart)
+        if (tapToStart)
         {
-            return;
+            Gui.UiClicks.Click(Host, "Tap to start");
+            Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
+            Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
         }
 
-        Gui.UiClicks.Click(Host, "Tap to start");
-        Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
-        Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
+        LaunchLog = [.. Scene.Log.Messages];
         Scene.Log.Clear();
     }
+
+    /// <summary>The log lines from the launch until the level came into play (or, on the menu, until it took clicks).</summary>
+    public IReadOnlyList<string> LaunchLog { get; }
 
     public GameFixture Game { get; }
 
@@ -53,6 +56,9 @@ public sealed class PointerFixture : IDisposable
 
     /// <summary>The game on its menu, ready for clicks, with <paramref name="text"/> as the whole pack.</summary>
     public static PointerFixture AtMenu(string text) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, tapToStart: false);
+
+    /// <summary>As <see cref="Load"/>, on a data directory the test keeps from one game to the next.</summary>
+    public static PointerFixture Relaunch(string text, TemporaryDirectory data) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, data);
 
     /// <summary>Levels written in the test, played in turn from the first.</summary>
     public static PointerFixture LoadAll(params string[] texts) =>

@@ -20,6 +20,13 @@ public sealed partial class ProgramDemoTests
     private static PlayerProgress SavedRecord(string data) =>
         Json.Deserialize<PlayerProgress>(Encryptor.DecryptBase64(File.ReadAllText(Path.Combine(data, "kzpp"))), "kzpp", strict: true);
 
+    /// <summary>How many levels the records file holds as solved, read whole or failing; 0 before the first is written.</summary>
+    private static int SolvedInRecords(string data)
+    {
+        var path = Path.Combine(data, LevelRecords.FILE_NAME);
+        return File.Exists(path) ? Json.Deserialize<SavedRecords>(File.ReadAllBytes(path), path, strict: true).levels.Values.Count(r => r.solved) : 0;
+    }
+
     private static string[] Temporaries(string data) =>
         [.. Directory.GetFiles(data, ".*.tmp").Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 
@@ -33,7 +40,8 @@ public sealed partial class ProgramDemoTests
     /// Launches on one data directory, each SIGKILLed at a seeded random moment while it wins and saves level after level:
     /// fifty, and more until two kills have cut a save short (about one kill in twenty does). Each save is whole: the level
     /// the last finished win logged, or the next one, whose save may have landed before its log line; its count of levels
-    /// played never falls. The temporary files a kill leaves are gone after the next launch.
+    /// played never falls. The level records are whole too, and never hold fewer levels than before. The temporary files
+    /// a kill leaves are gone after the next launch.
     /// </summary>
     [Fact]
     public void KilledDuringItsSavesTheGameKeepsTheOldOrTheNewRecordAndTheNextLaunchSweepsTheRest()
@@ -46,6 +54,7 @@ public sealed partial class ProgramDemoTests
         using var data = new TemporaryDirectory();
         var levels = Game.Tests.Levels.ShippedLevels.Files.Count;
         var played = 0;
+        var solved = 0;
         var leftBehind = 0;
         var run = 0;
         for (; run < RUNS || (leftBehind < CUT_SAVES && run < MOST_RUNS); run++)
@@ -64,6 +73,9 @@ public sealed partial class ProgramDemoTests
             var next = (logged >= levels ? Gui.GUIGamplayController.LEVEL_AFTER_LAST : logged) + 1;
             Assert.True(saved.Level == logged || saved.Level == next, $"run {run}: the save holds level {saved.Level}, the log's last win {logged}");
             Assert.True(saved.globalLevelDoneCount >= played, $"run {run}: {played} levels played before, the save counts {saved.globalLevelDoneCount}");
+            var recorded = SolvedInRecords(data.Path);
+            Assert.True(recorded >= solved, $"run {run}: {solved} levels solved before, the records hold {recorded}");
+            solved = recorded;
             Assert.Empty(before.Intersect(Temporaries(data.Path)));
             leftBehind += Temporaries(data.Path).Count(name => name.StartsWith(".kzpp.", StringComparison.Ordinal));
             played = saved.globalLevelDoneCount;
@@ -74,9 +86,11 @@ public sealed partial class ProgramDemoTests
         Assert.True(exit == 0, error);
         Assert.Empty(Temporaries(data.Path));
         Assert.Equal(played, SavedRecord(data.Path).globalLevelDoneCount);
+        Assert.Equal(solved, SolvedInRecords(data.Path));
+        Assert.True(solved > 0, "no win reached the records");
         // Without kills that land inside a save, this would test nothing.
         Assert.True(leftBehind >= CUT_SAVES, $"{leftBehind} of {run} kills fell inside a save");
-        TestContext.Current.TestOutputHelper?.WriteLine($"{leftBehind} of {run} kills cut a save short; the record counts {played} levels played");
+        TestContext.Current.TestOutputHelper?.WriteLine($"{leftBehind} of {run} kills cut a save short; the record counts {played} levels played, the records {solved} solved");
     }
 
     /// <summary>
