@@ -94,7 +94,7 @@ public sealed class GUIModesController : Behaviour
         Light(difficultyChoices, _hard ? 1 : 0);
         Light(timeChoices, Array.IndexOf(TimeTrial.Minutes, _minutes));
         seedText?.Text = "Seed " + _seed.ToString(CultureInfo.InvariantCulture);
-        bestText?.Text = string.Create(CultureInfo.InvariantCulture, $"Best {_minutes} min trial: {TrialBests.Best(_minutes, Settings, Scene.Log)}");
+        bestText?.Text = string.Create(CultureInfo.InvariantCulture, $"Best {_minutes} min trial: {TrialBests.Best(_minutes, Settings)}");
     }
 
     private static void Light(UIImage[] choices, int chosen)

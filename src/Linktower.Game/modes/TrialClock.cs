@@ -51,7 +51,7 @@ public sealed class TrialClock : Behaviour
         Show(trial);
         if (over)
         {
-            trial.Best = TrialBests.Record(trial, Scene.Log);
+            trial.Best = TrialBests.Record(trial);
             Scene.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Time trial over: {trial.Solved} solved, best {trial.Best.Score}"));
             manager.OnLevelLose();
         }

@@ -43,6 +43,7 @@ public sealed class EndlessPlayTests(ITestOutputHelper output)
         Assert.Equal(0, run.Late);
         Assert.DoesNotContain(WAITED, game.Scene.Log.Messages);
         Assert.Equal(11, run.Played);
+        Assert.Empty(game.Scene.GetService<LevelRecords>()!.All); // a run's levels keep no records
         Assert.Equal(0, game.Game.Manager.Progress.Level);
         Assert.Equal(0, game.Game.SavedRecord().Level);
 

@@ -1,4 +1,5 @@
 using Linktower.Engine.Assets;
+using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Gui;
 using Linktower.Game.Tests.Paths;
 using Linktower.Game.Tests.Sizes;
@@ -49,14 +50,30 @@ public sealed class TimeTrialTests
         Assert.True(game.Host.RunUntil(() => manager.GameState == GameState.GameOverLose, 60 * 61), "the second trial did not run out");
         game.Host.RunSeconds(1);
         Assert.Equal("Time's up!\n0 levels solved\nBest: 1", ModeClicks.LoseCard(game));
-        var preferences = PreferenceStore.Open(new DataDirectory(game.Game.Data.Path));
-        Assert.Equal(1, preferences.GetInt("timeTrialBest.1min.6x6.easy"));
+        var records = Json.Deserialize<SavedRecords>(File.ReadAllText(game.Game.Data.File(LevelRecords.FILE_NAME)), LevelRecords.FILE_NAME);
+        Assert.Equal(new Dictionary<string, int> { ["1min 6x6 easy"] = 1 }, records.trials);
+        Assert.Empty(records.levels); // a trial's levels are not the pack's: no record of their own
 
         // The card's Menu leaves the trial for the menu; the pack's level index was never touched.
         UiClicks.Click(game.Host, "Lose menu");
         Assert.True(game.Host.RunUntil(() => manager.GameState == GameState.Menu, 60));
         Assert.IsType<PackLevels>(manager.Levels);
         Assert.Equal((0, 0), (manager.Progress.Level, game.Game.SavedRecord().Level));
+    }
+
+    [Fact]
+    public void ATrialsBestIsKeptInTheRecordsWhereANegativeOneIsBroughtBackAndOnlyAHigherScoreIsWritten()
+    {
+        using var game = GameFixture.Started();
+        File.WriteAllText(game.Data.File(LevelRecords.FILE_NAME), "{\"levels\":{},\"trials\":{\"3min 12x12 hard\":-4,\"1min 6x6 easy\":7}}");
+        var records = game.Scene.GetService<LevelRecords>()!;
+        var large = new RunSettings(RunSize.Large, Hard: true, Seed: 1);
+        Assert.Equal(0, records.BestTrial(TrialBests.Key(3, large)));
+        Assert.Contains(game.Scene.Log.Messages, l => l.Contains("negative best score for 3min 12x12 hard", StringComparison.Ordinal));
+        Assert.Equal((7, false), records.TrialScored(TrialBests.Key(1, large with { Size = RunSize.Small, Hard = false }), 5));
+        Assert.Equal((2, true), records.TrialScored(TrialBests.Key(3, large), 2));
+        var saved = Json.Deserialize<SavedRecords>(File.ReadAllText(game.Data.File(LevelRecords.FILE_NAME)), LevelRecords.FILE_NAME);
+        Assert.Equal(new Dictionary<string, int> { ["3min 12x12 hard"] = 2, ["1min 6x6 easy"] = 7 }, saved.trials);
     }
 
     [Fact]
