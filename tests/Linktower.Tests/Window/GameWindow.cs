@@ -19,7 +19,13 @@ internal static class GameWindow
     }
 
     /// <summary>The game in a window, unpaced, with <paramref name="level"/> as its only level and its data in <paramref name="data"/>.</summary>
-    public static DesktopHost OpenWithLevel(TemporaryDirectory data, LevelDefinition level, int width = 540, int height = 960)
+    public static DesktopHost OpenWithLevel(TemporaryDirectory data, LevelDefinition level, int width = 540, int height = 960) =>
+        Open(data, LevelLoader.Build([level], BoardArt.For([level])), width, height);
+
+    /// <summary>The game in a window, unpaced, with the shipped levels and its data in <paramref name="data"/>.</summary>
+    public static DesktopHost OpenShipped(TemporaryDirectory data, int width, int height) => Open(data, null, width, height);
+
+    private static DesktopHost Open(TemporaryDirectory data, IReadOnlyList<Template>? levels, int width, int height)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices
@@ -27,7 +33,7 @@ internal static class GameWindow
             DataDirectory = data.Path,
             ContentFolder = content,
             Publisher = new GameEventRecorder(),
-            Levels = LevelLoader.Build([level], BoardArt.For([level])),
+            Levels = levels,
         };
         var options = new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height };
         return DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));

@@ -1,4 +1,3 @@
-using Linktower.Engine.Diagnostics;
 using Linktower.Engine.UI;
 using Linktower.Game;
 using Linktower.Game.Tests.Flow;
@@ -24,10 +23,7 @@ public sealed class TimeTrialScreenshotTests
         GameWindow.RequireDisplay();
         Directory.CreateDirectory(_shots);
         using var data = new TemporaryDirectory();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 };
-        using var host = DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = GameWindow.OpenShipped(data, width, height);
         GameWindow.RunFor(host, 1.2);
         Click(host, "Modes");
         GameWindow.RunFor(host, 0.6);
