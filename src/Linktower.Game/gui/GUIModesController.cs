@@ -34,8 +34,6 @@ public sealed class GUIModesController : Behaviour
 
     public RunSettings Settings => new(_size, _hard, _seed);
 
-    public int TrialMinutes => _minutes;
-
     /// <summary>The menu's button: the card over the menu.</summary>
     public static void Open() => GUISystem.instance?.OpenPanel(PanelNameID.Modes, false, true);
 

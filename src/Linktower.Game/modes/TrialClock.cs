@@ -33,7 +33,7 @@ public sealed class TrialClock : Behaviour
     public static string ScoreText(int solved) => solved < KEPT_SCORES ? _scoreTexts[solved] : solved.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Writes the trial's caption: the time left as the word, the score as the number.</summary>
-    public void Show(TimeTrial trial)
+    private void Show(TimeTrial trial)
     {
         SetText(timeText, ClockText(trial.SecondsLeft));
         SetText(scoreText, ScoreText(trial.Solved));
