@@ -45,10 +45,11 @@ internal static partial class GameScene
         MenuScreen.Build(screens, manager, select);
         LevelSelectScreens.Build(screens, manager, select);
         WinScreen.Build(screens, manager, drags);
-        LoseScreen.Build(screens, manager);
+        LoseScreen.Build(screens, manager, game);
         PausePopup.Build(screens, manager, game);
         SolutionOverlay.Build(screens, manager, show);
         SettingsPopup.Build(screens, manager, canVibrate);
+        ModesCard.Build(screens, manager);
         PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, services.DataDirectory);
         CodeEntryCard.Build(screens, manager, keyFocus);
         SaveNotice.Build(screens);

@@ -32,7 +32,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Forgets the code's level once it is won; true when it was the level won, which moves the saved level on not at all.</summary>
-    private bool FinishCodeLevel()
+    internal bool FinishCodeLevel()
     {
         var wasCode = _codeLevel is not null;
         _codeLevel = null;

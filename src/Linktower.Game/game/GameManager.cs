@@ -1,4 +1,3 @@
-using System.Globalization;
 using Linktower.Core;
 using Linktower.Engine.Routines;
 using Linktower.Engine.Scenes;
@@ -59,6 +58,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Set while a level-start routine runs, so that a second one is refused rather than interleaved.</summary>
     private bool _levelStartUnderWay;
 
+    /// <summary>A mode's levels while one is played; none for the shipped pack.</summary>
+    private ILevelSource? _modeLevels;
+
+    private PackLevels? _packLevels;
+
     /// <summary>
     /// The current state. Setting it broadcasts "PreGameStateChange" with (new, previous) while the old state still
     /// reads, stores it, then broadcasts "PostGameStateChange"; setting the current state again broadcasts again.
@@ -86,6 +90,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     /// <summary>The tower clone in use.</summary>
     public FloorTowerCollection? FloorTower => floorTower;
+
+    /// <summary>Where the levels come from: a mode's while one is played, else the shipped pack.</summary>
+    public ILevelSource Levels => _modeLevels ?? (_packLevels ??= new PackLevels(this));
 
     protected override void Awake()
     {
@@ -141,6 +148,18 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public void RestartLevel() => StartRoutine(StartLevelRoutine());
 
     /// <summary>
+    /// Plays <paramref name="levels"/> from now on, from their current level, built on the next floor: the level
+    /// standing on the tower is the pack's, so even the first start after a launch builds anew. The pack's saved
+    /// level is left as it is; <see cref="GoToMenu"/> goes back to the pack.
+    /// </summary>
+    public void Play(ILevelSource levels)
+    {
+        _modeLevels = levels;
+        firstOnAppStart = false;
+        StartLevel();
+    }
+
+    /// <summary>
     /// The level start, one step per frame end: <see cref="GameState.PreGameplay"/> at the end of the frame it was
     /// started in; on the first start after launch <see cref="GameState.Gameplay"/> one frame end later on the level
     /// already built; otherwise the old level goes, the next is built one floor lower, and play starts two frame ends later.
@@ -168,6 +187,15 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 yield break;
             }
 
+            if (!Levels.Ready)
+            {
+                // A generated level still in the making: frames go on, and the old level stays until it is done.
+                Scene.Log.Info("StartLevelRoutine: waiting for the next level");
+                yield return Wait.While(() => !Levels.Ready);
+                // Back on a frame's end, so the old level is gone before the next is built beneath it.
+                yield return Wait.EndOfFrame;
+            }
+
             DestroyCurrentLevel();
             yield return Wait.EndOfFrame;
             LoadLevel();
@@ -181,18 +209,17 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    /// <summary>Builds level <c>Progress.Level</c> (modulo the number of templates) on the top floor left, rebuilding a used-up tower first, and glides the camera down one storey.</summary>
+    /// <summary>Builds the current level of <see cref="Levels"/> on the top floor left, rebuilding a used-up tower first, and glides the camera down one storey.</summary>
     public void LoadLevel()
     {
-        SkipUnwinnableLevels();
-        var level = CurrentLevelTemplate();
+        var level = Levels.Current();
         if (floorTower is null || level is null)
         {
             Scene.Log.Error("GameManager: no tower or no level templates, so no level is built");
             return;
         }
 
-        publisher?.GameStarted(Progress.Level.ToString(CultureInfo.InvariantCulture));
+        publisher?.GameStarted(Levels.Number);
         if (floorTower.floorsTower.Count == 0)
         {
             // Used up: a fresh tower at the origin, its two highest floors dropped, levels go on from its third. The
@@ -217,7 +244,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
-        FitStoreysBelow();
+        FitStoreysBelow(level);
         var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
         // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.
         var from = camera.Position;
@@ -227,33 +254,24 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>
-    /// Fits the storey the level just built stands on to its board, and, the first time on a tower, every storey
-    /// below to the level that will stand on it (storey k below carries level <c>Progress.Level</c> + k). A level
-    /// not made from a level file leaves its storey as built.
+    /// Fits the storey <paramref name="built"/> stands on to its board, and, the first time on a tower, every storey
+    /// below to the level that will stand on it (storey k below carries level <c>Progress.Level</c> + k of the pack;
+    /// a mode's levels are made one at a time, so its storeys take the size of the one in play). A level not made from
+    /// a level file leaves its storey as built.
     /// </summary>
-    private void FitStoreysBelow()
+    private void FitStoreysBelow(Template built)
     {
         var storeys = floorTower!.floorsTower;
         var count = ReferenceEquals(_fittedTower, floorTower) ? Math.Min(1, storeys.Count) : storeys.Count;
         for (var k = 0; k < count; k++)
         {
-            if ((k == 0 ? CurrentLevelTemplate() : LevelTemplate(Progress.Level + k)) is { } template && Levels.WinnableLevels.Definition(template) is { } definition)
+            if ((k == 0 || _modeLevels is not null ? built : LevelTemplate(Progress.Level + k)) is { } template && Linktower.Levels.WinnableLevels.Definition(template) is { } definition)
             {
                 StoreyFootprint.Fit(storeys[k], definition);
             }
         }
 
         _fittedTower = floorTower;
-    }
-
-    /// <summary>Moves <c>Progress.Level</c> past levels that cannot be won, each named in a warning; if none can, it stays.</summary>
-    private void SkipUnwinnableLevels()
-    {
-        var count = LevelsConfiguration.instance?.AllLevels?.Count ?? 0;
-        for (var skipped = 0; skipped < count && CurrentLevelTemplate() is { } level && !Levels.WinnableLevels.CanBeWon(level, Scene.Log); skipped++)
-        {
-            Progress.Level++;
-        }
     }
 
     /// <summary>The template of level <c>Progress.Level</c>, modulo the number of templates (or of a code's level while one waits or is played); none without templates.</summary>
@@ -280,7 +298,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    public void GoToMenu() => StartRoutine(GoToMenuRoutine());
+    /// <summary>Leaves for the menu, and leaves a mode for the shipped pack, whose next start builds its level anew.</summary>
+    public void GoToMenu()
+    {
+        _modeLevels = null;
+        StartRoutine(GoToMenuRoutine());
+    }
 
     public IEnumerator<Wait> GoToMenuRoutine()
     {
@@ -290,22 +313,18 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     public void OnPostGameplay() => GameState = GameState.PostGameplay;
 
-    /// <summary>Advances the level once per built level, saves, reports the win, and starts the next level 0.3 s later in real time.</summary>
+    /// <summary>Moves <see cref="Levels"/> on once per built level, saves, reports the win, and starts the next level 0.3 s later in real time.</summary>
     public void OnLevelWin()
     {
         GameState = GameState.PostGameplay;
         if (addOnce)
         {
-            if (!FinishCodeLevel())
-            {
-                Progress.Level++;
-            }
-
+            Levels.Advance();
             addOnce = false;
         }
 
         UpdateProgress();
-        var level = Progress.Level.ToString(CultureInfo.InvariantCulture);
+        var level = Levels.Number;
         Scene.Log.Info("OnGameFinished: true, 1  " + level);
         publisher?.GameFinished(true, 1f, level, null);
         GameState = GameState.GameOverWin;
@@ -320,7 +339,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
 
         GameState = GameState.PostGameplay;
-        Scene.Log.Info("OnGameFinished: false, 0  " + Progress.Level.ToString(CultureInfo.InvariantCulture));
+        Scene.Log.Info("OnGameFinished: false, 0  " + Levels.Number);
         GameState = GameState.GameOverLose;
     }
 

@@ -7,8 +7,8 @@ namespace Linktower.Game;
 /// <summary>
 /// The player's records, level by level: solved or not, the best stars, the fewest drags and hints, the date of the
 /// first win. They are kept in "records.json" of the data directory, apart from the save, as
-/// <c>{"levels":{"KEY":{"solved":true,"bestStars":3,"fewestDrags":2,"hintsUsed":0,"firstSolved":"2027-01-01T18:00:00"}}}</c>,
-/// and rewritten whole after each win. A level's key is its name and size (<see cref="KeyOf"/>), so the records follow a
+/// <c>{"levels":{"KEY":{"solved":true,"bestStars":3,"fewestDrags":2,"hintsUsed":0,"firstSolved":"2027-01-01T18:00:00"}},"trials":{"KIND":5}}</c>,
+/// and rewritten whole after each win; beside the levels they keep the best score of each kind of time trial. A level's key is its name and size (<see cref="KeyOf"/>), so the records follow a
 /// level wherever its file goes in the pack and whatever its place in play. The file is read the first time the
 /// records are asked for; the scene composition keeps one set on the scene, <see cref="Running"/> reaches it.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class LevelRecords(string dataDirectory)
     public static readonly FileKind RecordsFile = new("a records file", MAX_BYTES);
 
     private readonly DataJsonFile<SavedRecords> _file = new(Path.Combine(dataDirectory, FILE_NAME), RecordsFile, "Records file");
-    private Dictionary<string, LevelRecord>? _levels;
+    private SavedRecords? _saved;
 
     /// <summary>The running scene's records.</summary>
     public static LevelRecords Running =>
@@ -54,22 +54,44 @@ public sealed class LevelRecords(string dataDirectory)
             levels[key] = record;
         }
 
-        _file.Write(new SavedRecords { levels = levels }, Log);
+        _file.Write(Saved, Log);
         return record;
+    }
+
+    /// <summary>The best score of the time trials kept under <paramref name="kind"/>; 0 before one has scored.</summary>
+    public int BestTrial(string kind) => Saved.trials.GetValueOrDefault(kind);
+
+    /// <summary>Takes in a finished time trial's score, writing the records when it is a new best; returns the best, and whether this score set it.</summary>
+    public (int Score, bool New) TrialScored(string kind, int solved)
+    {
+        var best = BestTrial(kind);
+        if (solved <= best)
+        {
+            return (best, false);
+        }
+
+        Saved.trials[kind] = solved;
+        _file.Write(Saved, Log);
+        return (solved, true);
     }
 
     /// <summary>Forgets every record and removes the file, as a progress reset does unless the player keeps them.</summary>
     public void Clear()
     {
-        Levels.Clear();
+        _saved = new SavedRecords();
         _file.Delete(Log);
     }
 
-    private Dictionary<string, LevelRecord> Levels => _levels ??= Load();
+    private Dictionary<string, LevelRecord> Levels => Saved.levels;
 
-    private Dictionary<string, LevelRecord> Load()
+    private SavedRecords Saved => _saved ??= Load();
+
+    private SavedRecords Load()
     {
-        var levels = _file.Read(Log)?.levels ?? [];
+        var saved = _file.Read(Log) ?? new SavedRecords();
+        saved.levels ??= [];
+        saved.trials ??= [];
+        var levels = saved.levels;
         foreach (var (key, record) in levels)
         {
             if (record is null)
@@ -83,7 +105,13 @@ public sealed class LevelRecords(string dataDirectory)
             }
         }
 
-        return levels;
+        foreach (var (kind, score) in saved.trials.Where(t => t.Value < 0).ToList())
+        {
+            Log.Warning($"Records file {_file.Path} held a negative best score for {kind}, brought back: {score} → 0");
+            saved.trials[kind] = 0;
+        }
+
+        return saved;
     }
 
     private static Engine.Diagnostics.DebugLog Log => RunningScene.Current.Log;
@@ -93,4 +121,7 @@ public sealed class LevelRecords(string dataDirectory)
 public sealed class SavedRecords
 {
     public Dictionary<string, LevelRecord> levels = [];
+
+    /// <summary>The best score of each kind of time trial, by its key (<see cref="Modes.TrialBests.Key"/>).</summary>
+    public Dictionary<string, int> trials = [];
 }

@@ -2,14 +2,21 @@ using System.Globalization;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Game;
+using Linktower.Modes;
 
 namespace Linktower.Gui;
 
-/// <summary>The gameplay screen's caption: "Tutorial" on the first two levels, then "Level" and the number; "Code" on a level from a code.</summary>
+/// <summary>
+/// The gameplay screen's caption: "Tutorial" on the first two levels, then "Level" and the number; "Code" on a level
+/// from a code; in endless play "Endless" and the level's place in the run, in a time trial the time left and the
+/// levels solved.
+/// </summary>
 public sealed class GUIGamplayController : Behaviour
 {
     /// <summary>Where the game goes on after its last level: the first level after the tutorials.</summary>
     public const int LEVEL_AFTER_LAST = 2;
+
+    public const string ENDLESS = "Endless";
 
     public UIText? LevelNumberText;
 
@@ -21,6 +28,18 @@ public sealed class GUIGamplayController : Behaviour
     /// </summary>
     public void UI_OnPreShowEvent()
     {
+        switch (GameManager.instance.Levels)
+        {
+            case TimeTrial trial:
+                LevelText?.Text = TrialClock.ClockText(trial.SecondsLeft);
+                LevelNumberText?.Text = TrialClock.ScoreText(trial.Solved);
+                return;
+            case GeneratedLevels run:
+                LevelText?.Text = ENDLESS;
+                LevelNumberText?.Text = run.Due.ToString(CultureInfo.InvariantCulture);
+                return;
+        }
+
         var progress = GameManager.instance.Progress;
         progress.Level = LevelCaption.NextPlayed(progress.Level, LevelsConfiguration.instance?.AllLevels.Count ?? 0);
 

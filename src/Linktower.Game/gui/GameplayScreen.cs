@@ -1,6 +1,7 @@
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Modes;
 
 namespace Linktower.Gui;
 
@@ -74,6 +75,9 @@ internal static class GameplayScreen
         var caption = chip.AddComponent<GUICaption>();
         caption.levelText = controller.LevelText;
         caption.numberText = controller.LevelNumberText;
+        var clock = chip.AddComponent<TrialClock>();
+        clock.timeText = controller.LevelText;
+        clock.scoreText = controller.LevelNumberText;
 
         var restart = Pill(view, "Restart", GuiParts.TopLeft, new Vec2(GuiStyle.MARGIN, -GuiStyle.MARGIN), manager, game.UI_OnRestartClick);
         UIPlacement.AddInSideColumn(restart, GuiParts.TopLeft, restart.AnchoredPosition);

@@ -3,22 +3,20 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the code entry and quit, and the level select.</summary>
+/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the code entry and quit, the level select and the modes.</summary>
 internal static class MenuScreen
 {
     public static readonly Vec2 StartSize = new(320f, 112f);
     public static readonly Vec2 SmallSize = new(154f, 64f);
 
-    /// <summary>How far from the middle the settings and the quit stand, side by side below the start on a landscape window.</summary>
+    /// <summary>How far from the middle the settings and the quit stand, side by side below the start on a landscape window; the level select and the modes below them likewise, on either window.</summary>
     private const float SIDE_BY_SIDE = 83f;
 
-    /// <summary>On a portrait window the code entry stands between them, in one row above the level select.</summary>
+    /// <summary>On a portrait window the code entry stands between the settings and the quit, in one row above the level select and the modes.</summary>
     private const float THREE_IN_A_ROW = 166f;
 
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
         UIPlacement.Add(part.GetComponent<UIElement>()!, landscapeAnchor, landscapePosition);
-
-    public static readonly Vec2 WideSize = new(320f, 56f);
 
     public const string LEVELS = "Levels";
 
@@ -51,10 +49,13 @@ internal static class MenuScreen
         Place(code, buttons, new Vec2(0f, -262f));
         var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(THREE_IN_A_ROW, 96f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
         Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
-        // Below the settings and the quit, so the keys still reach those from the start as before; on a landscape
-        // window the code entry stands below it.
-        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(0f, 28f), WideSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
-        Place(levels, buttons, new Vec2(0f, -186f));
+        // The level select and the modes (endless play and the time trial, on a card of their own) below the settings
+        // and the quit, so the keys still reach those from the start as before; on a landscape window the code entry
+        // stands below them.
+        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 28f), SmallSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
+        Place(levels, buttons, new Vec2(-SIDE_BY_SIDE, -186f));
+        var modes = GuiParts.Button(view, "Modes", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 28f), SmallSize, "Modes", GuiStyle.Secondary, manager, GUIModesController.Open);
+        Place(modes, buttons, new Vec2(SIDE_BY_SIDE, -186f));
         return panel;
     }
 }

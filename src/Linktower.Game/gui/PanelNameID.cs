@@ -15,4 +15,5 @@ public enum PanelNameID
     PackLevels = 9,
     LevelCard = 10,
     Solution = 11,
+    Modes = 12,
 }

@@ -14,20 +14,24 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class PointerFixture : IDisposable
 {
-    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, TemporaryDirectory? data = null)
+    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, TemporaryDirectory? data = null, bool tapToStart = true)
     {
         Art = BoardArt.For(levels);
         Definitions = levels;
         Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown }, data: data);
         Host.RunSeconds(1); // the menu takes clicks once it has faded in
-        Gui.UiClicks.Click(Host, "Tap to start");
-        Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
-        Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
+        if (tapToStart)
+        {
+            Gui.UiClicks.Click(Host, "Tap to start");
+            Assert.True(Host.RunUntil(() => Game.Manager.GameState == GameState.Gameplay, 10), "the menu tap did not start the level");
+            Host.RunSeconds(GameManager.CAMERA_GLIDE_SECONDS + 0.2);
+        }
+
         LaunchLog = [.. Scene.Log.Messages];
         Scene.Log.Clear();
     }
 
-    /// <summary>The log lines from the launch until the level came into play.</summary>
+    /// <summary>The log lines from the launch until the level came into play (or, on the menu, until it took clicks).</summary>
     public IReadOnlyList<string> LaunchLog { get; }
 
     public GameFixture Game { get; }
@@ -49,6 +53,9 @@ public sealed class PointerFixture : IDisposable
     public BoardModel Board => Level.GetComponent<BoardModel>()!;
 
     public static PointerFixture Load(string text, int floorsDown = 0) => new([LevelParser.Parse("test.level", text)], floorsDown);
+
+    /// <summary>The game on its menu, ready for clicks, with <paramref name="text"/> as the whole pack.</summary>
+    public static PointerFixture AtMenu(string text) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, tapToStart: false);
 
     /// <summary>As <see cref="Load"/>, on a data directory the test keeps from one game to the next.</summary>
     public static PointerFixture Relaunch(string text, TemporaryDirectory data) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, data);
@@ -112,6 +119,15 @@ public sealed class PointerFixture : IDisposable
         }
 
         Release();
+    }
+
+    /// <summary>Wins the level in play by drawing the solver's first solution, path after path, through the pointer.</summary>
+    public void WinAlongSolution()
+    {
+        foreach (var path in Linktower.Solver.LevelSolver.Solve(Board.Definition).Solutions[0].Paths)
+        {
+            Draw(path.Cells, fast: false);
+        }
     }
 
     /// <summary>Whether the jump's candidate along z (towards the target's row, or towards −z on a straight run) carries a node, which would win over the cell along x.</summary>

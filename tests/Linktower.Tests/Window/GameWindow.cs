@@ -23,8 +23,11 @@ internal static class GameWindow
     public static DesktopHost OpenWithLevel(TemporaryDirectory data, LevelDefinition level, int width = 540, int height = 960) =>
         Open(data, LevelLoader.Build([level], BoardArt.For([level])), width, height);
 
-    /// <summary>The game in a window, unpaced, with <paramref name="levels"/> and its data in <paramref name="data"/>.</summary>
-    public static DesktopHost Open(TemporaryDirectory data, IReadOnlyList<Template> levels, int width = 540, int height = 960)
+    /// <summary>The game in a window, unpaced, with the shipped levels and its data in <paramref name="data"/>.</summary>
+    public static DesktopHost OpenShipped(TemporaryDirectory data, int width, int height) => Open(data, null, width, height);
+
+    /// <summary>The game in a window, unpaced, with <paramref name="levels"/> (the shipped ones when null) and its data in <paramref name="data"/>.</summary>
+    public static DesktopHost Open(TemporaryDirectory data, IReadOnlyList<Template>? levels, int width = 540, int height = 960)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices
