@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly bool _pacing;
     private readonly FrameOverlay _overlay = new();
     private readonly RaylibAudio _audio;
+    private readonly RenderLevelChoice _levels;
     private double _previousFrame = double.NaN;
     private double _previousPresent = double.NaN;
     private double _frameWork;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, DebugLog log, Func<Action<Scene>?> prepare)
     {
         _pacing = options.Pacing;
+        _levels = new RenderLevelChoice(options.Rendering, log);
         try
         {
             (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare);
@@ -154,6 +156,7 @@ public sealed class DesktopHost : IDisposable
         var delta = double.IsNaN(_previousFrame) ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - _previousFrame;
         _previousFrame = now;
 
+        _renderer.Level = _levels.For(Scene.App.Graphics);
         RL.BeginDrawing();
         Scene.RunFrame(delta);
         if (_overlay.Visible)
@@ -173,6 +176,11 @@ public sealed class DesktopHost : IDisposable
         double? interval = double.IsNaN(_previousPresent) ? null : presented - _previousPresent;
         _previousPresent = presented;
         Stats.Record(_frameWork, interval);
+        if (interval is { } presentedAfter)
+        {
+            _levels.Record(presentedAfter, Scene.App.TargetFrameRate);
+        }
+
         _overlay.Record(_frameWork, interval, presented);
         if (!_presented)
         {
