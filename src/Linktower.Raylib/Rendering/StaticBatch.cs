@@ -6,9 +6,8 @@ namespace Linktower.Raylib.Rendering;
 /// <summary>
 /// The merged static boxes on the GPU: one mesh per chunk of <see cref="StaticGeometry"/>, written when the static
 /// set changes; only the index buffers change when the camera moves, and each chunk draws its culled triangles in one
-/// call. Each chunk's buffers are kept from one rebuild to the next and only ever grow, by doubling: a rebuild writes
-/// into them instead of making new ones, so levels of every size, one after another, neither churn the driver's
-/// buffers nor leave the native heap in ever smaller pieces.
+/// call. Each chunk's buffers are kept from one rebuild to the next and only ever grow, by doubling: a rebuild, which
+/// comes whenever a cube settles or moves, writes into them instead of making and uploading a new mesh.
 /// </summary>
 internal sealed unsafe class StaticBatch : IDisposable
 {
