@@ -30,6 +30,7 @@ internal static class InterleavedGameFrames
     public static void Run(int pairs, BenchWindow window)
     {
         Console.WriteLine(window.ToString());
+        Console.WriteLine("(the last column: the drawing level of the last frame)");
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("scenario       game median   game p99  plain median  plain p99  game/plain   steady frames' bytes (max: all threads, frame's thread)   event frames' bytes (mean, n)");
         foreach (var scenario in Enum.GetValues<GameScenario>())
@@ -63,7 +64,8 @@ internal static class InterleavedGameFrames
             var ownBefore = GC.GetAllocatedBytesForCurrentThread();
             var linesBefore = stage.Scene.Log.LinesWritten;
             var gameTime = Time(gameFrame);
-            var logged = stage.Drag is not null && stage.Scene.Log.LinesWritten != linesBefore;
+            // A drag's log lines, and Auto's line on changing its drawing, come with their frame's events.
+            var logged = (stage.Drag is not null || plain is null) && stage.Scene.Log.LinesWritten != linesBefore;
             var ownBytes = GC.GetAllocatedBytesForCurrentThread() - ownBefore;
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (!plainFirst)
@@ -91,8 +93,11 @@ internal static class InterleavedGameFrames
             }
         }
 
+        var plainColumns = plain is null
+            ? $"{"-",13} {"-",10} {"-",11}"
+            : string.Create(CultureInfo.InvariantCulture, $"{Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00} {steadyMax,33}, {steadyOwnMax,21} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}"));
+            $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {plainColumns} {steadyMax,33}, {steadyOwnMax,21} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}   {stage.Host.DrawnLevel}"));
     }
 
     /// <summary>
@@ -126,7 +131,7 @@ internal static class InterleavedGameFrames
         var all = times.ToArray();
         var work = stage.Host.Stats.Work;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"whole win sequence, game alone: {all.Length} frames, median {Ms(Percentile(all, 50))}, p99 {Ms(Percentile(all, 99))}, worst {Ms(all.Max())}; CPU work median {Ms(work.Percentile(50))}, p99 {Ms(work.Percentile(99))}"));
+            $"whole win sequence, game alone: {all.Length} frames, median {Ms(Percentile(all, 50))}, p99 {Ms(Percentile(all, 99))}, worst {Ms(all.Max())}; CPU work median {Ms(work.Percentile(50))}, p99 {Ms(work.Percentile(99))}; {stage.Host.DrawnLevel}"));
     }
 
     private static double Time(Action frame)

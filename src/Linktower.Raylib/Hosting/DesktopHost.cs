@@ -6,6 +6,7 @@ using Linktower.Raylib.Audio;
 using Linktower.Raylib.Diagnostics;
 using Linktower.Raylib.Input;
 using Linktower.Raylib.Rendering;
+using Linktower.Raylib.Rendering.Targets;
 
 namespace Linktower.Raylib.Hosting;
 
@@ -61,6 +62,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Scene Scene { get; }
+
+    /// <summary>How the last frame was drawn.</summary>
+    internal RenderLevel DrawnLevel => _renderer.DrawnLevel;
 
     /// <summary>The times of every frame presented so far.</summary>
     public FrameStats Stats { get; } = new();
