@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameOverlay _overlay = new();
     private readonly RaylibAudio _audio;
     private readonly RenderLevelChoice _levels;
+    private readonly GarbageBound _garbage = new();
     private double _previousFrame = double.NaN;
     private double _previousPresent = double.NaN;
     private double _frameWork;
@@ -193,6 +194,7 @@ public sealed class DesktopHost : IDisposable
             FirstFramePresented?.Invoke();
         }
 
+        _garbage.CollectIfDue();
         ToggleFullscreenOnRequest();
         if (_input.OverlayToggleRequested)
         {
