@@ -42,7 +42,7 @@ public sealed class WinSequenceScreenshotTests
             Level = Array.FindIndex(files, f => LevelParser.ParseFile(f).Nodes.Select(n => n.Color).Distinct().Count() == 5),
         });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 }, new DebugLog(), scene =>
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing }, new DebugLog(), scene =>
         {
             GameScene.Compose(scene, services);
             DemoPlayer.AddTo(scene, DemoPace.Human with { ShowsHand = false });
