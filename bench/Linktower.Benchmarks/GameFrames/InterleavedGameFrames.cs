@@ -63,9 +63,12 @@ internal static class InterleavedGameFrames
             var before = GC.GetTotalAllocatedBytes(precise: true);
             var ownBefore = GC.GetAllocatedBytesForCurrentThread();
             var linesBefore = stage.Scene.Log.LinesWritten;
+            var levelBefore = stage.Host.DrawnLevel;
             var gameTime = Time(gameFrame);
-            // A drag's log lines, and Auto's line on changing its drawing, come with their frame's events.
+            // A drag's log lines come with their frame's events, and so do Auto's line on a change and the new
+            // buffers of the frame drawn after it.
             var logged = (stage.Drag is not null || plain is null) && stage.Scene.Log.LinesWritten != linesBefore;
+            logged |= stage.Host.DrawnLevel != levelBefore;
             var ownBytes = GC.GetAllocatedBytesForCurrentThread() - ownBefore;
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (!plainFirst)
