@@ -4,6 +4,7 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using Linktower.Benchmarks.GameFrames;
+using Linktower.Raylib.Rendering.Targets;
 
 namespace Linktower.Benchmarks;
 
@@ -58,7 +59,7 @@ public class GameFrameBenchmarks
             }
         }
 
-        _plain = new PlainSceneLoop(_stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"));
+        _plain = new PlainSceneLoop(_stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"), RenderLevel.High.Samples);
     }
 
     [Benchmark(Baseline = true)]

@@ -71,13 +71,14 @@ internal static partial class GameScene
 
     /// <summary>
     /// What one game keeps while it runs, kept on its scene, where the game's static names find it: the save file, the
-    /// colour-blind switch, the level records and the configuration read from the content. Returns the configuration.
+    /// colour-blind switch, the graphics setting, the level records and the configuration read from the content. Returns the configuration.
     /// </summary>
     public static ConfigurationAssets AddGameState(Scene scene, GameSceneServices services)
     {
         scene.SetService(new ProgressFile { DataDirectory = services.DataDirectory, TellPlayer = services.TellPlayer });
         scene.SetService(new LevelRecords(services.DataDirectory));
         scene.SetService(new ColourBlindSwitch()).Load(services.DataDirectory, scene.Log, services.TellPlayer);
+        scene.SetService(new GraphicsSetting(scene.App)).Load(services.DataDirectory, scene.Log, services.TellPlayer);
         return ConfigurationAssets.UseContent(scene, services.ContentFolder);
     }
 

@@ -9,7 +9,7 @@ using Linktower.Raylib.Hosting;
 namespace Linktower.Benchmarks.GameFrames;
 
 /// <summary>
-/// The real game in its window (540 × 960, 4× MSAA, unpaced), composed from the shipped content with a save of its
+/// The real game in its window (540 × 960 at High, 4× MSAA, unless given another <see cref="BenchWindow"/>; unpaced), composed from the shipped content with a save of its
 /// own, and brought to a <see cref="GameScenario"/>. The save picks the level: the first for the menu, the one with
 /// the most cells (the first of them in play order) for the others.
 /// </summary>
@@ -20,8 +20,10 @@ internal sealed class GameStage : IDisposable
 
     /// <param name="scenario">The moment to bring the game to.</param>
     /// <param name="holdHalfWay">For <see cref="GameScenario.WinSequence"/>: false stops just before the win, for <see cref="StartWin"/>.</param>
-    public GameStage(GameScenario scenario, bool holdHalfWay = true)
+    /// <param name="window">The window to measure in; null: 540 × 960 at High.</param>
+    public GameStage(GameScenario scenario, bool holdHalfWay = true, BenchWindow? window = null)
     {
+        window ??= new BenchWindow();
         Scenario = scenario;
         // Written before the game runs, as a player's earlier run left it.
         var save = new ProgressFile { DataDirectory = _data };
@@ -33,7 +35,9 @@ internal sealed class GameStage : IDisposable
 
         _events = new Services.GameEventFile(_data, new DebugLog());
         var services = new GameSceneServices { DataDirectory = _data, ContentFolder = content, Publisher = _events };
-        Host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        var options = new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = window.Width, Height = window.Height, Rendering = window.Rendering };
+        Host = DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
+        Scene.App.Graphics = window.Graphics;
         var game = GameManager.instance;
         RunFor(4.0);
         if (scenario == GameScenario.Menu)

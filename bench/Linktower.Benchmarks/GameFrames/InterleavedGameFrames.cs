@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Linktower.Engine.Hosting;
 
 namespace Linktower.Benchmarks.GameFrames;
 
@@ -13,7 +14,10 @@ namespace Linktower.Benchmarks.GameFrames;
 /// compiler, tiering methods up on its own thread, allocates about 48 kB once, which on a busy machine can fall after
 /// the warm-up); and the game alone through a whole win sequence, from the
 /// win to the next level at rest. Run with
-/// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Linktower.Benchmarks -- --interleaved [pairs]</c>.
+/// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Linktower.Benchmarks -- --interleaved [pairs]</c>,
+/// followed by a <see cref="BenchWindow"/>'s options for another window. With the graphics at Auto the game runs
+/// alone: the plain loop's frames would fall between the game's presented frames, and Auto would take them for the
+/// game's.
 /// </summary>
 internal static class InterleavedGameFrames
 {
@@ -23,23 +27,25 @@ internal static class InterleavedGameFrames
 
     private const int WARM_UP = 60;
 
-    public static void Run(int pairs)
+    public static void Run(int pairs, BenchWindow window)
     {
+        Console.WriteLine(window.ToString());
+        Console.WriteLine("(the last column: the drawing level of the last frame)");
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("scenario       game median   game p99  plain median  plain p99  game/plain   steady frames' bytes (max: all threads, frame's thread)   event frames' bytes (mean, n)");
         foreach (var scenario in Enum.GetValues<GameScenario>())
         {
-            RunPairs(scenario, pairs);
+            RunPairs(scenario, pairs, window);
         }
 
-        RunWholeWin();
+        RunWholeWin(window);
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
     }
 
-    private static void RunPairs(GameScenario scenario, int pairs)
+    private static void RunPairs(GameScenario scenario, int pairs, BenchWindow window)
     {
-        using var stage = new GameStage(scenario);
-        using var plain = new PlainSceneLoop(stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var stage = new GameStage(scenario, window: window);
+        using var plain = window.Rendering is null && window.Graphics == GraphicsQuality.Auto ? null : new PlainSceneLoop(stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"), window.PlainSamples);
         var game = new double[pairs];
         var bare = new double[pairs];
         long steadyMax = 0;
@@ -47,7 +53,7 @@ internal static class InterleavedGameFrames
         long laying = 0;
         var layingFrames = 0;
         Action gameFrame = stage.Host.RunFrame;
-        Action plainFrame = plain.DrawFrame;
+        Action plainFrame = plain is null ? () => { } : plain.DrawFrame;
         // A drag warms up over one whole path, so that every buffer has grown to the path's length before measuring.
         var warmUp = WARM_UP + (stage.Drag is null ? 0 : (stage.Drag.route.Length + 2) * DragDriver.FRAMES_PER_PIECE);
         for (var i = -warmUp; i < pairs; i++)
@@ -57,8 +63,12 @@ internal static class InterleavedGameFrames
             var before = GC.GetTotalAllocatedBytes(precise: true);
             var ownBefore = GC.GetAllocatedBytesForCurrentThread();
             var linesBefore = stage.Scene.Log.LinesWritten;
+            var levelBefore = stage.Host.DrawnLevel;
             var gameTime = Time(gameFrame);
-            var logged = stage.Drag is not null && stage.Scene.Log.LinesWritten != linesBefore;
+            // A drag's log lines come with their frame's events, and so do Auto's line on a change and the new
+            // buffers of the frame drawn after it.
+            var logged = (stage.Drag is not null || plain is null) && stage.Scene.Log.LinesWritten != linesBefore;
+            logged |= stage.Host.DrawnLevel != levelBefore;
             var ownBytes = GC.GetAllocatedBytesForCurrentThread() - ownBefore;
             var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (!plainFirst)
@@ -86,29 +96,32 @@ internal static class InterleavedGameFrames
             }
         }
 
+        var plainColumns = plain is null
+            ? $"{"-",13} {"-",10} {"-",11}"
+            : string.Create(CultureInfo.InvariantCulture, $"{Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {Ms(Percentile(bare, 50)),13} {Ms(Percentile(bare, 99)),10} {Percentile(game, 50) / Percentile(bare, 50),11:0.00} {steadyMax,33}, {steadyOwnMax,21} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}"));
+            $"{scenario,-12} {Ms(Percentile(game, 50)),11} {Ms(Percentile(game, 99)),10} {plainColumns} {steadyMax,33}, {steadyOwnMax,21} {(layingFrames == 0 ? "-" : $"{laying / layingFrames} B, {layingFrames}"),32}   {stage.Host.DrawnLevel}"));
     }
 
     /// <summary>
     /// For each scenario held still, the game's frame and the plain loop's of the same scene state as PNGs in
     /// <paramref name="directory"/> (game-NAME.png, plain-NAME.png), to compare pixel by pixel.
     /// </summary>
-    public static void Screenshots(string directory)
+    public static void Screenshots(string directory, BenchWindow window)
     {
         foreach (var scenario in Enum.GetValues<GameScenario>())
         {
-            using var stage = new GameStage(scenario);
-            using var plain = new PlainSceneLoop(stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"));
+            using var stage = new GameStage(scenario, window: window);
+            using var plain = new PlainSceneLoop(stage.Scene, Path.Combine(AppContext.BaseDirectory, "content"), window.PlainSamples);
             stage.HoldStill(pieces: 12);
             stage.Host.Run(1, Path.Combine(directory, $"game-{scenario}.png"));
             plain.DrawFrame(Path.Combine(directory, $"plain-{scenario}.png"));
         }
     }
 
-    private static void RunWholeWin()
+    private static void RunWholeWin(BenchWindow window)
     {
-        using var stage = new GameStage(GameScenario.WinSequence, holdHalfWay: false);
+        using var stage = new GameStage(GameScenario.WinSequence, holdHalfWay: false, window: window);
         var times = new List<double>();
         Action gameFrame = stage.Host.RunFrame;
         stage.Host.Stats.Clear();
@@ -121,7 +134,7 @@ internal static class InterleavedGameFrames
         var all = times.ToArray();
         var work = stage.Host.Stats.Work;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"whole win sequence, game alone: {all.Length} frames, median {Ms(Percentile(all, 50))}, p99 {Ms(Percentile(all, 99))}, worst {Ms(all.Max())}; CPU work median {Ms(work.Percentile(50))}, p99 {Ms(work.Percentile(99))}"));
+            $"whole win sequence, game alone: {all.Length} frames, median {Ms(Percentile(all, 50))}, p99 {Ms(Percentile(all, 99))}, worst {Ms(all.Max())}; CPU work median {Ms(work.Percentile(50))}, p99 {Ms(work.Percentile(99))}; {stage.Host.DrawnLevel}"));
     }
 
     private static double Time(Action frame)

@@ -5,6 +5,7 @@ using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Raylib.Hosting;
 using Linktower.Raylib.Rendering;
+using Linktower.Raylib.Rendering.Targets;
 using Linktower.Raylib.UI;
 using Raylib_cs;
 using Color = Linktower.Engine.Rendering.Color;
@@ -17,6 +18,8 @@ namespace Linktower.Benchmarks.GameFrames;
 /// per-pixel lit shader (opaque ones, then translucent ones without writing depth), then the particles and the UI
 /// through the same batch and painter as the game. No culling, no merging, no sorting. It draws the scene as it
 /// stands and never advances it, so it can share the game's window and be measured between the game's own frames.
+/// Multisampled, it draws into a multisampled buffer resolved into the window, as the window's own multisampling
+/// would (the game's window has none of its own).
 /// </summary>
 internal sealed unsafe class PlainSceneLoop : IDisposable
 {
@@ -26,11 +29,17 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
     private readonly UiPainter _painter;
     private readonly UIDrawList _ui = new();
     private readonly ParticleSystem[] _particles = new ParticleSystem[16];
+    private readonly int _samples;
+    private MultisampledBuffer? _multisampled;
     private int _particleCount;
 
-    public PlainSceneLoop(Scene scene, string contentDirectory)
+    /// <param name="scene">The scene to draw, as it stands.</param>
+    /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
+    /// <param name="samples">Samples per pixel of multisampling; 0 for none.</param>
+    public PlainSceneLoop(Scene scene, string contentDirectory, int samples)
     {
         _scene = scene;
+        _samples = samples;
         _shader = new LitShader(Path.Combine(contentDirectory, "shaders"), LitShader.PER_PIXEL);
         _painter = new UiPainter(contentDirectory);
     }
@@ -44,6 +53,7 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
         var height = RL.GetRenderHeight();
         var environment = _scene.Environment;
         RL.BeginDrawing();
+        BeginMultisampled(width, height);
         RL.ClearBackground(ColorConvert.ToRaylib(environment.BackgroundBottom));
         RL.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(environment.BackgroundTop), ColorConvert.ToRaylib(environment.BackgroundBottom));
         Rlgl.DrawRenderBatchActive();
@@ -67,12 +77,31 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
         Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _painter.Draw(_ui.Build(_scene), height);
+        Rlgl.DrawRenderBatchActive();
+        _multisampled?.ResolveInto(0);
         if (screenshotPath is not null)
         {
             Screenshot.Save(screenshotPath);
         }
 
         RL.EndDrawing();
+    }
+
+    private void BeginMultisampled(int width, int height)
+    {
+        if (_samples == 0)
+        {
+            return;
+        }
+
+        if (_multisampled is null || _multisampled.Width != width || _multisampled.Height != height)
+        {
+            _multisampled?.Dispose();
+            _multisampled = new MultisampledBuffer(_samples, width, height);
+        }
+
+        Rlgl.EnableFramebuffer(_multisampled.Id);
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void Walk(bool translucent)
@@ -118,6 +147,7 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
 
     public void Dispose()
     {
+        _multisampled?.Dispose();
         _painter.Dispose();
         _meshes.Dispose();
         _shader.Dispose();

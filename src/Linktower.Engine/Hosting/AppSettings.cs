@@ -6,6 +6,9 @@ public sealed class AppSettings
     /// <summary>Frames per second the desktop host paces to; 0 or less leaves pacing to the display.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The drawing quality the player chose; a host without choices ignores it.</summary>
+    public GraphicsQuality Graphics { get; set; } = GraphicsQuality.Auto;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to quit after the current frame; the quit hooks then run.</summary>

@@ -1,4 +1,4 @@
-using Linktower.Engine.Assets;
+using Linktower.Core;
 using Linktower.Engine.Diagnostics;
 
 namespace Linktower.Board;
@@ -10,9 +10,7 @@ namespace Linktower.Board;
 /// </summary>
 public sealed class ColourBlindSwitch
 {
-    private string? _dataDirectory;
-    private DebugLog? _log;
-    private Action<string>? _tellPlayer;
+    private PreferenceFile? _preferences;
     private bool _enabled;
 
     /// <inheritdoc cref="ColourBlindAid.Enabled"/>
@@ -22,45 +20,23 @@ public sealed class ColourBlindSwitch
         set
         {
             _enabled = value;
-            if (_dataDirectory is not null)
-            {
-                Save(value);
-            }
+            _preferences?.Save("The colour-blind switch", store => store.SetInt(ColourBlindAid.PREFERENCE_KEY, value ? 1 : 0));
         }
     }
 
     /// <inheritdoc cref="ColourBlindAid.Load"/>
     public void Load(string dataDirectory, DebugLog log, Action<string>? tellPlayer = null)
     {
-        _dataDirectory = dataDirectory;
-        _log = log;
-        _tellPlayer = tellPlayer;
+        _preferences = new PreferenceFile(dataDirectory, log, tellPlayer);
         Reload();
     }
 
     /// <inheritdoc cref="ColourBlindAid.Reload"/>
     public void Reload()
     {
-        if (_dataDirectory is not null)
+        if (_preferences is not null)
         {
-            _enabled = Open().GetInt(ColourBlindAid.PREFERENCE_KEY) == 1;
-        }
-    }
-
-    // The store is opened afresh for each change, so that keys written by other parts of the game in the meantime are kept.
-    private PreferenceStore Open() => PreferenceStore.Open(new DataDirectory(_dataDirectory!), _log, _tellPlayer);
-
-    private void Save(bool value)
-    {
-        try
-        {
-            var store = Open();
-            store.SetInt(ColourBlindAid.PREFERENCE_KEY, value ? 1 : 0);
-            store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Warning($"The colour-blind switch was not saved: {e.Message}");
+            _enabled = _preferences.Open().GetInt(ColourBlindAid.PREFERENCE_KEY) == 1;
         }
     }
 }

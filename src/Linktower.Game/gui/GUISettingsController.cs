@@ -1,13 +1,15 @@
 using Linktower.Board;
 using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 using Linktower.Game;
 
 namespace Linktower.Gui;
 
 /// <summary>
 /// The settings popup: music, sounds and vibration switches kept in the player's record and saved at once (vibration
-/// only where the device can vibrate; the record keeps its value either way), the colour-blind symbols kept in the
-/// preferences, and a progress reset behind a confirmation, which asks too whether the level records are kept.
+/// only where the device can vibrate; the record keeps its value either way), the colour-blind symbols and the graphics
+/// quality kept in the preferences, and a progress reset behind a confirmation, which asks too whether the level
+/// records are kept.
 /// </summary>
 public sealed class GUISettingsController : Behaviour
 {
@@ -18,6 +20,9 @@ public sealed class GUISettingsController : Behaviour
     public GUISwitch? vibrationSwitch;
 
     public GUISwitch? colourSymbolsSwitch;
+
+    /// <summary>The graphics quality in words.</summary>
+    public UIText? graphicsChoice;
 
     /// <summary>The "are you sure" box of the reset.</summary>
     public GUICanvasGroupAnimator? resetConfirmation;
@@ -48,6 +53,12 @@ public sealed class GUISettingsController : Behaviour
         ShowSwitches();
     }
 
+    public void UI_OnGraphicsClick()
+    {
+        GraphicsSetting.Running.Next();
+        ShowSwitches();
+    }
+
     public void UI_OnResetClick()
     {
         _keepRecords = false;
@@ -75,6 +86,7 @@ public sealed class GUISettingsController : Behaviour
         }
 
         ColourBlindAid.Reload();
+        GraphicsSetting.Running.Reload();
         GameManager.instance.StartOverFromFirstLevel();
         ShowSwitches();
     }
@@ -94,5 +106,6 @@ public sealed class GUISettingsController : Behaviour
         soundsSwitch?.Show(progress.sfxOn);
         vibrationSwitch?.Show(progress.hapticOn);
         colourSymbolsSwitch?.Show(ColourBlindAid.Enabled);
+        graphicsChoice?.Text = GraphicsSetting.Running.Quality.ToString();
     }
 }

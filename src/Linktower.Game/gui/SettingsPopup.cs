@@ -32,7 +32,7 @@ internal static class SettingsPopup
         panel.PreShowEvent.Add(settings.UI_OnPreShowEvent);
         GuiParts.Backdrop(view, GuiStyle.Dim);
 
-        var card = GuiParts.Card(view, "Card", CardSize(canVibrate ? 4 : 3));
+        var card = GuiParts.Card(view, "Card", CardSize(canVibrate ? 5 : 4));
         GuiParts.Label(card, "Heading", GuiParts.Top, new Vec2(0f, -24f), new Vec2(400f, 56f), "Settings", GuiStyle.HEADING_SIZE, GuiStyle.Ink);
         var row = 0;
         settings.musicSwitch = Row(card, "Music", RowTop(row++), manager, settings.UI_OnMusicClick);
@@ -43,6 +43,7 @@ internal static class SettingsPopup
         }
 
         settings.colourSymbolsSwitch = Row(card, "Colour symbols", RowTop(row++), manager, settings.UI_OnColourSymbolsClick);
+        settings.graphicsChoice = ChoiceRow(card, "Graphics", RowTop(row++), manager, settings.UI_OnGraphicsClick);
 
         var half = new Vec2(194f, 56f);
         var buttons = RowTop(row) - 10f;
@@ -57,9 +58,7 @@ internal static class SettingsPopup
     /// <summary>A whole-row switch: the name on the left, the state and the switch on the right; a press anywhere on the row flips it.</summary>
     private static GUISwitch Row(SceneObject card, string name, float y, GUIManager manager, Action onClick)
     {
-        var row = GuiParts.Box(card, name, GuiParts.Top, new Vec2(0f, y), RowSize, GuiStyle.Secondary with { A = 0.45f }, 18f).Object;
-        GuiParts.MakeClickable(row, manager, onClick);
-        GuiParts.Label(row, "Name", GuiParts.Left, new Vec2(20f, 0f), new Vec2(220f, 40f), name, GuiStyle.BODY_SIZE, GuiStyle.Ink, HorizontalAlignment.Left);
+        var row = NamedRow(card, name, y, manager, onClick);
         var look = row.AddComponent<GUISwitch>();
         look.onColor = GuiStyle.Primary;
         look.offColor = GuiStyle.SwitchOff;
@@ -68,6 +67,18 @@ internal static class SettingsPopup
         look.track = GuiParts.Box(row, "Track", GuiParts.Right, new Vec2(-20f, 0f), new Vec2(84f, 40f), GuiStyle.Primary, 20f);
         look.knob = GuiParts.Box(look.track.Object, "Knob", GuiParts.Center, new Vec2(22f, 0f), new Vec2(32f, 32f), GuiStyle.Ink, 16f).Object.GetComponent<UIElement>();
         return look;
+    }
+
+    /// <summary>A whole-row choice: the name on the left, the choice in words on the right; a press anywhere on the row moves to the next.</summary>
+    private static UIText ChoiceRow(SceneObject card, string name, float y, GUIManager manager, Action onClick) =>
+        GuiParts.Label(NamedRow(card, name, y, manager, onClick), "State", GuiParts.Right, new Vec2(-20f, 0f), new Vec2(150f, 40f), "", GuiStyle.BODY_SIZE, GuiStyle.Ink, HorizontalAlignment.Right);
+
+    private static SceneObject NamedRow(SceneObject card, string name, float y, GUIManager manager, Action onClick)
+    {
+        var row = GuiParts.Box(card, name, GuiParts.Top, new Vec2(0f, y), RowSize, GuiStyle.Secondary with { A = 0.45f }, 18f).Object;
+        GuiParts.MakeClickable(row, manager, onClick);
+        GuiParts.Label(row, "Name", GuiParts.Left, new Vec2(20f, 0f), new Vec2(220f, 40f), name, GuiStyle.BODY_SIZE, GuiStyle.Ink, HorizontalAlignment.Left);
+        return row;
     }
 
     /// <summary>The "are you sure" box over the whole screen, with the choice to keep the level records; hidden until the reset is pressed.</summary>

@@ -6,6 +6,7 @@ using Linktower.Raylib.Audio;
 using Linktower.Raylib.Diagnostics;
 using Linktower.Raylib.Input;
 using Linktower.Raylib.Rendering;
+using Linktower.Raylib.Rendering.Targets;
 
 namespace Linktower.Raylib.Hosting;
 
@@ -37,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     private readonly double? _fixedStep;
     private readonly FrameOverlay _overlay = new();
     private readonly RaylibAudio _audio;
+    private readonly RenderLevelChoice _levels;
+    private readonly GarbageBound _garbage = new();
     private double _previousFrame = double.NaN;
     private double _previousPresent = double.NaN;
     private double _frameWork;
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IDisposable
     {
         _pacing = options.Pacing;
         _fixedStep = options.FixedStep is null or > 0 ? options.FixedStep : throw new ArgumentOutOfRangeException(nameof(options), options.FixedStep, "a fixed step must be longer than no time");
+        _levels = new RenderLevelChoice(options.Rendering, log);
         try
         {
             (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare);
@@ -64,6 +68,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Scene Scene { get; }
+
+    /// <summary>How the last frame was drawn.</summary>
+    internal RenderLevel DrawnLevel => _renderer.DrawnLevel;
 
     /// <summary>The times of every frame presented so far.</summary>
     public FrameStats Stats { get; } = new();
@@ -172,6 +179,7 @@ public sealed class DesktopHost : IDisposable
         var delta = _fixedStep ?? (double.IsNaN(_previousFrame) ? 1.0 / Math.Max(Scene.App.TargetFrameRate, 60) : now - _previousFrame);
         _previousFrame = now;
 
+        _renderer.Level = _levels.For(Scene.App.Graphics);
         RL.BeginDrawing();
         Scene.RunFrame(delta);
         if (_overlay.Visible)
@@ -191,6 +199,11 @@ public sealed class DesktopHost : IDisposable
         double? interval = double.IsNaN(_previousPresent) ? null : presented - _previousPresent;
         _previousPresent = presented;
         Stats.Record(_frameWork, interval);
+        if (interval is { } presentedAfter)
+        {
+            _levels.Record(presentedAfter, Scene.App.TargetFrameRate);
+        }
+
         _overlay.Record(_frameWork, interval, presented);
         if (!_presented)
         {
@@ -199,6 +212,7 @@ public sealed class DesktopHost : IDisposable
             FirstFramePresented?.Invoke();
         }
 
+        _garbage.CollectIfDue();
         ToggleFullscreenOnRequest();
         if (_input.OverlayToggleRequested)
         {

@@ -1,3 +1,5 @@
+using Linktower.Raylib.Rendering.Targets;
+
 namespace Linktower.Raylib.Hosting;
 
 /// <summary>How the desktop host opens its window and runs.</summary>
@@ -16,8 +18,8 @@ public sealed record DesktopOptions
 
     public int MinHeight { get; init; } = 480;
 
-    /// <summary>Multisampling, when the driver offers it.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>How every frame of this run is drawn, whatever the game's graphics quality; null follows it.</summary>
+    public RenderLevel? Rendering { get; init; }
 
     /// <summary>Frames are paced to the scene's target frame rate; off for measuring.</summary>
     public bool Pacing { get; init; } = true;

@@ -154,13 +154,8 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
     private void OpenWindow()
     {
         _windowAsked = true;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (options.Antialias)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        RL.SetConfigFlags(flags);
+        // No multisampling in the window itself: the renderer keeps a multisampled buffer only while a level asks for it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -201,7 +196,7 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
 
     private RaylibRenderer LoadRenderer(Scene scene, MeshData[] geometry)
     {
-        var renderer = new RaylibRenderer(options.ContentDirectory, geometry);
+        var renderer = new RaylibRenderer(options.ContentDirectory, geometry, log);
         try
         {
             renderer.LoadTexturesOf(scene);

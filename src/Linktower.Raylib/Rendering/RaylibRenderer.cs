@@ -1,8 +1,10 @@
 using System.Numerics;
+using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Raylib.Rendering.Targets;
 using Linktower.Raylib.UI;
 using Raylib_cs;
 
@@ -13,7 +15,8 @@ namespace Linktower.Raylib.Rendering;
 /// first, near to far, then the merged static boxes, then translucent ones far to near without writing depth), the
 /// particles, then the scene's UI canvases in the engine's drawing order. Meshes outside the view are skipped; flat
 /// faces are lit per vertex, curved ones per pixel. The 3D projection is the engine camera's own, so what the engine
-/// projects to a pixel is drawn on that pixel.
+/// projects to a pixel is drawn on that pixel. Each frame is drawn at its <see cref="Level"/>: multisampled or not, the
+/// scene at the window's resolution or below it (<see cref="SceneTarget"/>), the UI always at the window's.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -25,11 +28,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly StaticBatch _batch = new();
     private readonly UiPainter _painter;
     private readonly UIDrawList _uiDrawList = new();
+    private readonly SceneTarget _target;
 
     /// <param name="contentDirectory">The game's content folder, holding shaders/ and fonts/.</param>
     /// <param name="geometry">The meshes to upload, <see cref="PrimitiveGeometry.BuildAll"/>'s (made beforehand, as it needs no OpenGL).</param>
-    internal RaylibRenderer(string contentDirectory, MeshData[] geometry)
+    /// <param name="log">Where a driver without multisampling is reported.</param>
+    internal RaylibRenderer(string contentDirectory, MeshData[] geometry, DebugLog? log = null)
     {
+        GlFunctions.Load();
+        _target = new SceneTarget(log);
         var shaders = Path.Combine(contentDirectory, "shaders");
         _pixelLit = new LitShader(shaders, LitShader.PER_PIXEL);
         _vertexLit = new LitShader(shaders, LitShader.PER_VERTEX);
@@ -52,6 +59,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>How frames are drawn from the next <see cref="Draw"/> on; the driver may give less (<see cref="DrawnLevel"/>).</summary>
+    public RenderLevel Level { get; set; } = RenderLevel.High;
+
+    /// <summary>The level the last frame was drawn at.</summary>
+    public RenderLevel DrawnLevel => _target.Level;
+
     public void Draw(Scene scene)
     {
         var width = RL.GetRenderWidth();
@@ -61,10 +74,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
 
+        _target.Configure(Level, width, height);
+        var (sceneWidth, sceneHeight) = _target.BeginScene();
+        // The gradient covers the whole target, so its colour is never cleared first.
         var environment = scene.Environment;
-        RL.ClearBackground(ColorConvert.ToRaylib(environment.BackgroundBottom));
-        BeginPixelSpace(width, height);
-        RL.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(environment.BackgroundTop), ColorConvert.ToRaylib(environment.BackgroundBottom));
+        BeginPixelSpace(sceneWidth, sceneHeight);
+        RL.DrawRectangleGradientV(0, 0, sceneWidth, sceneHeight, ColorConvert.ToRaylib(environment.BackgroundTop), ColorConvert.ToRaylib(environment.BackgroundBottom));
         Rlgl.DrawRenderBatchActive();
 
         // The UI's new text sizes rasterise on workers while the meshes draw; the draw list does not change meanwhile.
@@ -73,11 +88,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var camera = scene.MainCamera;
         if (camera is not null)
         {
-            DrawMeshes(scene, camera, new ScreenSize(width, height));
+            DrawMeshes(scene, camera, new ScreenSize(sceneWidth, sceneHeight));
         }
 
+        _target.EndScene();
         BeginPixelSpace(width, height);
         _painter.Draw(ui, height);
+        _target.EndFrame();
     }
 
     /// <summary>Draws the frame figures over the finished picture (after <see cref="Draw"/>, in the same frame).</summary>
@@ -152,6 +169,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _painter.Dispose();
         _batch.Dispose();
         _meshes.Dispose();

@@ -34,4 +34,10 @@ internal sealed record LaunchOptions
 
     /// <summary>Present frames as fast as they come, unpaced: for measuring.</summary>
     public bool NoVsync { get; init; }
+
+    /// <summary>Samples per pixel of multisampling for this run, over the graphics setting; null: the setting's.</summary>
+    public int? Msaa { get; init; }
+
+    /// <summary>The fraction of the window's resolution the scene is drawn at for this run; null: the setting's.</summary>
+    public float? RenderScale { get; init; }
 }

@@ -120,7 +120,7 @@ internal static class Launcher
 
     private static void RunInWindow(LaunchOptions options, DebugLog log, string content, TextWriter output, Func<LaunchSetUp> setUp)
     {
-        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = true };
+        var window = new DesktopOptions { ContentDirectory = content, Pacing = !options.NoVsync, WarmUpFrameCode = true, Rendering = OptionParser.Rendering(options) };
         using var host = DesktopHost.Open(window, log, () =>
         {
             var made = setUp();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Raylib.Rendering.Targets;
 
 namespace Linktower.Launch;
 
@@ -25,6 +26,10 @@ internal static class OptionParser
           --stats            print the frame count and frame times (median, p95, p99, worst) on exit,
                              and in the window "first frame presented" as soon as it is
           --no-vsync         present frames unpaced, as fast as they come (for measuring)
+          --msaa N           multisample with N samples per pixel (0, 2 or 4) for this run, whatever the
+                             Graphics setting (with --render-scale: the one not given is High's, 4 and 1)
+          --render-scale S   draw the 3D scene at S times the window's resolution (0.25 to 1), the interface
+                             at the window's own, for this run
 
         In the window: F11 or Alt+Enter toggles fullscreen; F3 shows the frame times; Escape is the game's back key.
         """;
@@ -104,6 +109,24 @@ internal static class OptionParser
 
                     options = options with { Frames = frames };
                     break;
+                case "--msaa":
+                    text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var samples) || !RenderLevel.IsSampleCount(samples))
+                    {
+                        return (null, $"--msaa needs 0, 2 or 4 samples per pixel, not '{text}'");
+                    }
+
+                    options = options with { Msaa = samples };
+                    break;
+                case "--render-scale":
+                    text = Value();
+                    if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale) || scale < RenderLevel.MIN_SCALE || scale > 1f)
+                    {
+                        return (null, $"--render-scale needs a number from 0.25 to 1, not '{text}'");
+                    }
+
+                    options = options with { RenderScale = scale };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
@@ -124,8 +147,19 @@ internal static class OptionParser
             return (null, "--screenshot needs a window; it cannot go with --headless");
         }
 
+        if (options.Headless && (options.Msaa is not null || options.RenderScale is not null))
+        {
+            return (null, $"{(options.Msaa is not null ? "--msaa" : "--render-scale")} needs a window; it cannot go with --headless");
+        }
+
         return (options, null);
     }
+
+    /// <summary>How the command line fixes the drawing for this run, or null when it leaves it to the graphics setting.</summary>
+    public static RenderLevel? Rendering(LaunchOptions options) =>
+        options.Msaa is null && options.RenderScale is null
+            ? null
+            : new RenderLevel(options.Msaa ?? RenderLevel.High.Samples, options.RenderScale ?? RenderLevel.High.Scale);
 
     private static bool IsText(string? value) => !string.IsNullOrWhiteSpace(value);
 }

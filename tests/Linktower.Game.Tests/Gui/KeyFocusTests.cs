@@ -41,7 +41,7 @@ public sealed class KeyFocusTests
     public void TabVisitsTheSettingsRowsFromTheTopThenThePairBelowThemLeftToRightThenClose()
     {
         using var game = KeyedScreens.At("settings");
-        string[] card = ["Music", "Sounds", "Vibration", "Colour symbols", "Privacy", "Reset progress", "Close"];
+        string[] card = ["Music", "Sounds", "Vibration", "Colour symbols", "Graphics", "Privacy", "Reset progress", "Close"];
         var shown = card.Where(name => game.Scene.Find(name)?.ActiveInHierarchy == true).ToList();
 
         var visited = new List<string>();

@@ -6,7 +6,7 @@ namespace Linktower.Game.Tests.Gui;
 /// <summary>The settings card offers vibration only where the device can vibrate, and closes up without it.</summary>
 public sealed class VibrationSwitchTests
 {
-    private static readonly string[] _everyRow = ["Music", "Sounds", "Vibration", "Colour symbols"];
+    private static readonly string[] _everyRow = ["Music", "Sounds", "Vibration", "Colour symbols", "Graphics"];
 
     private static UIRect Rect(GameFixture game, string name) => UiClicks.Button(game.Scene, name).GetComponent<UIElement>()!.ScreenRect;
 
@@ -32,7 +32,7 @@ public sealed class VibrationSwitchTests
         var desktop = Layout(canVibrate: false);
 
         Assert.Equal(_everyRow, phone.Rows);
-        Assert.Equal(["Music", "Sounds", "Colour symbols"], desktop.Rows);
+        Assert.Equal(["Music", "Sounds", "Colour symbols", "Graphics"], desktop.Rows);
         Assert.Equal([.. phone.Spaces.Take(3), .. phone.Spaces.Skip(4)], desktop.Spaces);
         Assert.Equal(phone.Height - phone.RowStep, desktop.Height, 1e-3f);
     }

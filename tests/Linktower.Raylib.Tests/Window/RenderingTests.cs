@@ -3,6 +3,7 @@ using Linktower.Engine.Particles;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
+using Linktower.Raylib.Rendering.Targets;
 
 namespace Linktower.Raylib.Tests.Window;
 
@@ -31,20 +32,27 @@ public sealed class RenderingTests
         }
     }
 
-    /// <summary>Also through a narrow view from afar, as the game frames a board in a landscape window.</summary>
+    /// <summary>
+    /// Also through a narrow view from afar, as the game frames a board in a landscape window; and at every kind of
+    /// drawing level, the scene scaled up from a smaller picture, multisampled or not, resized on the way.
+    /// </summary>
     [Theory]
     [InlineData(540, 960, 0, 0, 60f)]
     [InlineData(800, 450, 0, 0, 60f)]
     [InlineData(540, 960, 700, 500, 60f)]
     [InlineData(1280, 720, 0, 0, 18f)]
-    public void MarkersShowAtThePixelsTheEngineCameraProjectsThemTo(int width, int height, int resizeWidth, int resizeHeight, float fieldOfView)
+    [InlineData(540, 960, 0, 0, 60f, 0, 1f)]
+    [InlineData(800, 450, 0, 0, 60f, 2, 1f)]
+    [InlineData(540, 960, 700, 500, 60f, 0, 0.5f)]
+    [InlineData(1280, 720, 0, 0, 18f, 4, 0.75f)]
+    public void MarkersShowAtThePixelsTheEngineCameraProjectsThemTo(int width, int height, int resizeWidth, int resizeHeight, float fieldOfView, int samples = 4, float scale = 1f)
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
         var shot = temp.File("markers.png");
         Camera camera;
         ScreenSize screen;
-        using (var host = WindowSupport.Open(width, height))
+        using (var host = WindowSupport.Open(width, height, rendering: new RenderLevel(samples, scale)))
         {
             // As far back as keeps the markers the same size on screen whatever the field of view.
             var distance = MathF.Tan(30f * MathF.PI / 180f) / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
@@ -98,15 +106,18 @@ public sealed class RenderingTests
         RL.UnloadImage(image);
     }
 
-    [Fact]
-    public void UiCanvasItemsLandOnEnginePixelsTurnedFadedAndTextured()
+    /// <summary>The interface is drawn at the window's resolution, its edges on whole pixels, even over a scene drawn smaller.</summary>
+    [Theory]
+    [InlineData(4, 1f)]
+    [InlineData(0, 0.5f)]
+    public void UiCanvasItemsLandOnEnginePixelsTurnedFadedAndTextured(int samples, float scale)
     {
         WindowSupport.SkipWithoutDisplay();
         using var temp = new TempDirectory();
         var shot = temp.File("ui.png");
         var content = WindowSupport.CopyOfContent(temp.File("content"));
         WriteQuadrantTexture(Path.Combine(content, "ui", "quadrants.png"));
-        using (var host = WindowSupport.Open(content: content))
+        using (var host = WindowSupport.Open(content: content, rendering: new RenderLevel(samples, scale)))
         {
             WindowSupport.BlackStage(host.Scene, new Vec3(0f, 5f, 5f), Vec3.Zero);
             var canvas = host.Scene.CreateObject("Canvas");
@@ -131,6 +142,7 @@ public sealed class RenderingTests
         using var png = new WindowSupport.Png(shot);
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(80f, 250f)), 'g'));
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(250f, 80f)), 'k'));
+        Assert.Equal((255, 0), (png.AtEngine(new Vec2(99.5f, 250f)).G, png.AtEngine(new Vec2(100.5f, 250f)).G));
 
         var halfRed = png.AtEngine(new Vec2(350f, 150f));
         Assert.InRange(halfRed.R, 110, 145);

@@ -2,6 +2,7 @@ using Linktower.Engine.Diagnostics;
 using Linktower.Engine.Rendering;
 using Linktower.Engine.Scenes;
 using Linktower.Raylib.Hosting;
+using Linktower.Raylib.Rendering.Targets;
 using Raylib_cs;
 
 namespace Linktower.Raylib.Tests.Window;
@@ -22,8 +23,9 @@ internal static class WindowSupport
         Assert.True(reason is null, $"DISPLAY is set but no window can open: {reason}");
     }
 
-    public static DesktopHost Open(int width = 540, int height = 960, string? content = null) =>
-        DesktopHost.Open(new DesktopOptions { ContentDirectory = content ?? ContentDirectory, Width = width, Height = height, Seed = 1 }, new DebugLog());
+    /// <summary>A window drawing at <paramref name="rendering"/>, High when not given: the tests read its pixels, whatever Auto would choose on a busy machine.</summary>
+    public static DesktopHost Open(int width = 540, int height = 960, string? content = null, RenderLevel? rendering = null) =>
+        DesktopHost.Open(new DesktopOptions { ContentDirectory = content ?? ContentDirectory, Width = width, Height = height, Seed = 1, Rendering = rendering ?? RenderLevel.High }, new DebugLog());
 
     /// <summary>A copy of the built content folder at <paramref name="path"/>, for tests that add files to it.</summary>
     public static string CopyOfContent(string path)

@@ -30,7 +30,7 @@ public sealed class BoardScreenshotTests
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         save.Save(new PlayerProgress { Level = FirstLevelWithFiveColours() });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var game = GameManager.instance;
         RunUntil(host, () => host.Scene.Time.Time >= 3.5);
 

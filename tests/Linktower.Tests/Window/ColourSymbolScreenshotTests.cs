@@ -49,7 +49,7 @@ public sealed class ColourSymbolScreenshotTests
             Publisher = new GameEventRecorder(),
             Levels = LevelLoader.Build([definition], BoardArt.For([definition])),
         };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Title = TITLE }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing, Title = TITLE }, new DebugLog(), scene => GameScene.Compose(scene, services));
         try
         {
             Assert.True(ColourBlindAid.Enabled);

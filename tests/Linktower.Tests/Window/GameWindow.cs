@@ -5,6 +5,7 @@ using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 using Linktower.Engine.Scenes;
 using Linktower.Raylib.Hosting;
+using Linktower.Raylib.Rendering.Targets;
 using Raylib_cs;
 
 namespace Linktower.Tests.Window;
@@ -12,6 +13,11 @@ namespace Linktower.Tests.Window;
 /// <summary>Running a game's window for a while and reading back what it drew, for the window tests that script the game.</summary>
 internal static class GameWindow
 {
+    /// <summary>
+    /// How the window tests draw: they read pixels, so at High, whatever Auto would step down to on a busy machine.
+    /// </summary>
+    public static readonly RenderLevel Drawing = RenderLevel.High;
+
     /// <summary>Skips without a display, and fails with the reason when one is set but no window can open.</summary>
     public static void RequireDisplay()
     {
@@ -37,7 +43,7 @@ internal static class GameWindow
             Publisher = new GameEventRecorder(),
             Levels = levels,
         };
-        var options = new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height };
+        var options = new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing, Width = width, Height = height };
         return DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
     }
 

@@ -25,7 +25,7 @@ public sealed class HandOverlayScreenshotTests
         using var data = new TemporaryDirectory();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1 }, new DebugLog(), scene => GameScene.Compose(scene, services));
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing }, new DebugLog(), scene => GameScene.Compose(scene, services));
         var input = new ScriptedInput();
         host.Scene.InputSource = input;
         var pointer = new Vec2(host.Scene.Screen.Width * 0.4f, host.Scene.Screen.Height * 0.45f);

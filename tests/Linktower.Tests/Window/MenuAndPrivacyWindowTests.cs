@@ -78,7 +78,7 @@ public sealed class MenuAndPrivacyWindowTests
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder(), UrlOpener = urlOpener };
-        var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 };
+        var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing };
         return DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
     }
 

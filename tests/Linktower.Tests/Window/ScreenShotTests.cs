@@ -30,7 +30,7 @@ public sealed class ScreenShotTests
         using var data = new TemporaryDirectory();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1 };
+        var options = new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing };
         using var host = DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
         var shots = new Shots(host, $"{width}x{height}");
 

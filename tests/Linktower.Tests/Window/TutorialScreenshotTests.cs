@@ -39,7 +39,7 @@ public sealed class TutorialScreenshotTests
             Levels = LevelLoader.Build([first], BoardArt.For([first])),
         };
         GameManager? manager = null;
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Width = width, Height = height }, new DebugLog(), scene => manager = GameScene.Compose(scene, services));
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing, Width = width, Height = height }, new DebugLog(), scene => manager = GameScene.Compose(scene, services));
         RunFor(host, 3.5); // the camera's first glide is over: the board stands still under the hand
         manager!.StartRoutine(manager.StartLevelRoutine());
         for (var frame = 0; frame < 10 && manager.GameState != GameState.Gameplay; frame++)

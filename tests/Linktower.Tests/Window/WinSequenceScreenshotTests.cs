@@ -44,7 +44,7 @@ public sealed class WinSequenceScreenshotTests
             Level = ShippedLevels.Files.ToList().FindIndex(f => LevelParser.ParseFile(f).Nodes.Select(n => n.Color).ToHashSet().SetEquals(Enum.GetValues<SourceSinkColor>()[..5])),
         });
         var services = new GameSceneServices { DataDirectory = data.Path, ContentFolder = content, Publisher = new GameEventRecorder() };
-        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1, FixedStep = 1.0 / 60 }, new DebugLog(), scene =>
+        using var host = DesktopHost.Open(new DesktopOptions { ContentDirectory = content, Width = width, Height = height, Pacing = false, Seed = 1, Rendering = GameWindow.Drawing, FixedStep = 1.0 / 60 }, new DebugLog(), scene =>
         {
             GameScene.Compose(scene, services);
             DemoPlayer.AddTo(scene, DemoPace.Human with { ShowsHand = false });
