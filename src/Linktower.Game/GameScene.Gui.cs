@@ -50,6 +50,7 @@ internal static partial class GameScene
         SolutionOverlay.Build(screens, manager, show);
         SettingsPopup.Build(screens, manager, canVibrate);
         ModesCard.Build(screens, manager);
+        DailyCard.Build(screens, manager);
         PrivacyCard.Build(screens, manager, services.UrlOpener, privacyStatement, services.DataDirectory);
         CodeEntryCard.Build(screens, manager, keyFocus);
         SaveNotice.Build(screens);

@@ -1,4 +1,5 @@
 using Linktower.Core;
+using Linktower.Daily;
 using Linktower.Engine.Assets;
 using Linktower.Levels;
 
@@ -7,8 +8,9 @@ namespace Linktower.Game;
 /// <summary>
 /// The player's records, level by level: solved or not, the best stars, the fewest drags and hints, the date of the
 /// first win. They are kept in "records.json" of the data directory, apart from the save, as
-/// <c>{"levels":{"KEY":{"solved":true,"bestStars":3,"fewestDrags":2,"hintsUsed":0,"firstSolved":"2027-01-01T18:00:00"}},"trials":{"KIND":5}}</c>,
-/// and rewritten whole after each win; beside the levels they keep the best score of each kind of time trial. A level's key is its name and size (<see cref="KeyOf"/>), so the records follow a
+/// <c>{"levels":{"KEY":{"solved":true,"bestStars":3,"fewestDrags":2,"hintsUsed":0,"firstSolved":"2027-01-01T18:00:00"}},"trials":{"KIND":5},"daily":{"2027-01-01":5}}</c>,
+/// and rewritten whole after each win; beside the levels they keep the best score of each kind of time trial and the
+/// days a daily puzzle was solved (<see cref="DailySection"/>). A level's key is its name and size (<see cref="KeyOf"/>), so the records follow a
 /// level wherever its file goes in the pack and whatever its place in play. The file is read the first time the
 /// records are asked for; the scene composition keeps one set on the scene, <see cref="Running"/> reaches it.
 /// </summary>
@@ -75,6 +77,21 @@ public sealed class LevelRecords(string dataDirectory)
         return (solved, true);
     }
 
+    /// <summary>The days on which a daily puzzle of any size was solved.</summary>
+    public IEnumerable<DateOnly> DailyDays => DailySection.Days(Saved.daily);
+
+    /// <summary>Whether the daily puzzle of <paramref name="size"/> for <paramref name="day"/> was solved.</summary>
+    public bool DailySolved(DateOnly day, DailySize size) => (Saved.daily.GetValueOrDefault(DailySection.KeyOf(day)) & DailySection.Bit(size)) != 0;
+
+    /// <summary>Takes in a win of the daily puzzle of <paramref name="size"/> for <paramref name="day"/> and writes the records.</summary>
+    public void DailyWon(DateOnly day, DailySize size)
+    {
+        var key = DailySection.KeyOf(day);
+        Saved.daily[key] = Saved.daily.GetValueOrDefault(key) | DailySection.Bit(size);
+        DailySection.Trim(Saved.daily);
+        _file.Write(Saved, Log);
+    }
+
     /// <summary>Forgets every record and removes the file, as a progress reset does unless the player keeps them.</summary>
     public void Clear()
     {
@@ -91,6 +108,7 @@ public sealed class LevelRecords(string dataDirectory)
         var saved = _file.Read(Log) ?? new SavedRecords();
         saved.levels ??= [];
         saved.trials ??= [];
+        saved.daily ??= [];
         var levels = saved.levels;
         foreach (var (key, record) in levels)
         {
@@ -111,6 +129,7 @@ public sealed class LevelRecords(string dataDirectory)
             saved.trials[kind] = 0;
         }
 
+        DailySection.Mend(saved.daily, _file.Path, Log);
         return saved;
     }
 
@@ -124,4 +143,7 @@ public sealed class SavedRecords
 
     /// <summary>The best score of each kind of time trial, by its key (<see cref="Modes.TrialBests.Key"/>).</summary>
     public Dictionary<string, int> trials = [];
+
+    /// <summary>The sizes of daily puzzle solved, by day (<see cref="DailySection"/>).</summary>
+    public Dictionary<string, int> daily = [];
 }

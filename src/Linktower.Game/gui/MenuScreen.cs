@@ -3,16 +3,16 @@ using Linktower.Engine.UI;
 
 namespace Linktower.Gui;
 
-/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the code entry and quit, the level select and the modes.</summary>
+/// <summary>The menu over the tower: the game's name, a large start naming the level it plays, the settings, the code entry and quit, the level select, the daily card and the modes.</summary>
 internal static class MenuScreen
 {
     public static readonly Vec2 StartSize = new(320f, 112f);
     public static readonly Vec2 SmallSize = new(154f, 64f);
 
-    /// <summary>How far from the middle the settings and the quit stand, side by side below the start on a landscape window; the level select and the modes below them likewise, on either window.</summary>
+    /// <summary>How far from the middle the buttons stand in pairs on a landscape window: the settings and the quit, the level select and the modes, the code entry and the daily card.</summary>
     private const float SIDE_BY_SIDE = 83f;
 
-    /// <summary>On a portrait window the code entry stands between the settings and the quit, in one row above the level select and the modes.</summary>
+    /// <summary>On a portrait window the buttons stand three in a row: the settings, the code entry and the quit above the level select, the daily card and the modes.</summary>
     private const float THREE_IN_A_ROW = 166f;
 
     private static void Place(Component part, Vec2 landscapeAnchor, Vec2 landscapePosition) =>
@@ -46,15 +46,20 @@ internal static class MenuScreen
         Place(settings, buttons, new Vec2(-SIDE_BY_SIDE, -110f));
         var code = GuiParts.Button(view, "Enter a code", GuiParts.Bottom, new Vec2(0f, 96f), SmallSize, "Enter a code", GuiStyle.Secondary, manager, manager.OpenCodeEntryPanel);
         code.Object.GetComponentInChildren<UIText>()!.FontSize = GuiStyle.SMALL_SIZE - 2f;
-        Place(code, buttons, new Vec2(0f, -262f));
+        Place(code, buttons, new Vec2(-SIDE_BY_SIDE, -262f));
         var quit = GuiParts.Button(view, "Quit", GuiParts.Bottom, new Vec2(THREE_IN_A_ROW, 96f), SmallSize, "Quit", GuiStyle.Secondary, manager, menu.UI_OnQuitClick);
         Place(quit, buttons, new Vec2(SIDE_BY_SIDE, -110f));
-        // The level select and the modes (endless play and the time trial, on a card of their own) below the settings
-        // and the quit, so the keys still reach those from the start as before; on a landscape window the code entry
-        // stands below them.
-        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(-SIDE_BY_SIDE, 28f), SmallSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
+        // The level select, the daily card and the modes (endless play and the time trial, on a card of their own) below
+        // the settings and the quit, so the keys still reach those from the start as before; on a landscape window the
+        // code entry and the daily card stand below the level select and the modes.
+        var levels = GuiParts.Button(view, LEVELS, GuiParts.Bottom, new Vec2(-THREE_IN_A_ROW, 28f), SmallSize, "Levels", GuiStyle.Secondary, manager, select.OpenPacks);
         Place(levels, buttons, new Vec2(-SIDE_BY_SIDE, -186f));
-        var modes = GuiParts.Button(view, "Modes", GuiParts.Bottom, new Vec2(SIDE_BY_SIDE, 28f), SmallSize, "Modes", GuiStyle.Secondary, manager, GUIModesController.Open);
+        var daily = GuiParts.Button(view, "Daily", GuiParts.Bottom, new Vec2(0f, 28f), SmallSize, "Daily", GuiStyle.Secondary, manager, GUIDailyController.Open);
+        Place(daily, buttons, new Vec2(SIDE_BY_SIDE, -262f));
+        var streak = daily.Object.AddComponent<DailyMenuCaption>();
+        streak.text = daily.Object.GetComponentInChildren<UIText>()!;
+        panel.PreShowEvent.Add(streak.UI_OnMenuPreShow);
+        var modes = GuiParts.Button(view, "Modes", GuiParts.Bottom, new Vec2(THREE_IN_A_ROW, 28f), SmallSize, "Modes", GuiStyle.Secondary, manager, GUIModesController.Open);
         Place(modes, buttons, new Vec2(SIDE_BY_SIDE, -186f));
         return panel;
     }

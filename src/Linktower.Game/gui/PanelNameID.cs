@@ -16,4 +16,5 @@ public enum PanelNameID
     LevelCard = 10,
     Solution = 11,
     Modes = 12,
+    Daily = 13,
 }

@@ -87,16 +87,18 @@ public sealed class LevelRecordsTests
     [MemberData(nameof(DamagedFiles))]
     public void ADamagedFileIsKeptAsideByteForByteAndTheGameStartsWithNoRecords(string damage, byte[] bytes)
     {
-        using var game = PointerFixture.Load(TWO_ROWS);
-        var path = game.Game.Data.File(LevelRecords.FILE_NAME);
+        // Written before the launch: the menu's daily button reads the records as it first shows.
+        using var data = new TemporaryDirectory();
+        var path = data.File(LevelRecords.FILE_NAME);
         File.WriteAllBytes(path, bytes);
+        using var game = PointerFixture.Relaunch(TWO_ROWS, data);
 
         game.Draw(_top, fast: false);
         game.Draw(_bottom, fast: false);
         Win(game);
 
         Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
-        Assert.Contains(game.Scene.Log.Messages, m => m.Contains($"Records file {path} is damaged", StringComparison.Ordinal));
+        Assert.Contains(game.LaunchLog.Concat(game.Scene.Log.Messages), m => m.Contains($"Records file {path} is damaged", StringComparison.Ordinal));
         var read = Assert.Single(new LevelRecords(game.Game.Data.Path).All);
         Assert.True(read.Value is { solved: true, bestStars: 3, fewestDrags: 2 }, damage);
     }

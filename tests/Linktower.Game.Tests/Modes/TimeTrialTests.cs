@@ -66,7 +66,7 @@ public sealed class TimeTrialTests
     {
         using var game = GameFixture.Started();
         File.WriteAllText(game.Data.File(LevelRecords.FILE_NAME), "{\"levels\":{},\"trials\":{\"3min 12x12 hard\":-4,\"1min 6x6 easy\":7}}");
-        var records = game.Scene.GetService<LevelRecords>()!;
+        var records = new LevelRecords(game.Data.Path); // the game's own read the records as the menu first showed
         var large = new RunSettings(RunSize.Large, Hard: true, Seed: 1);
         Assert.Equal(0, records.BestTrial(TrialBests.Key(3, large)));
         Assert.Contains(game.Scene.Log.Messages, l => l.Contains("negative best score for 3min 12x12 hard", StringComparison.Ordinal));

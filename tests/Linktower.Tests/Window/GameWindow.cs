@@ -4,6 +4,7 @@ using Linktower.Engine.Input;
 using Linktower.Game.Tests.Flow;
 using Linktower.Levels;
 using Linktower.Engine.Scenes;
+using Linktower.Engine.UI;
 using Linktower.Raylib.Hosting;
 using Linktower.Raylib.Rendering.Targets;
 using Raylib_cs;
@@ -79,6 +80,25 @@ internal static class GameWindow
 
     private static float Distance(RlColor pixel, Color colour) =>
         Math.Abs((pixel.R / 255f) - colour.R) + Math.Abs((pixel.G / 255f) - colour.G) + Math.Abs((pixel.B / 255f) - colour.B);
+
+    /// <summary>How many pixels inside the label's box are drawn in its ink.</summary>
+    public static int InkIn(Screenshot shot, UIText label)
+    {
+        var rect = label.GetComponent<UIElement>()!.ScreenRect;
+        var ink = label.Color;
+        var count = 0;
+        for (var y = rect.Min.Y; y < rect.Min.Y + rect.Height; y += 1f)
+        {
+            for (var x = rect.Min.X; x < rect.Min.X + rect.Width; x += 1f)
+            {
+                var pixel = shot.At(new Vec2(x, y));
+                var distance = Math.Abs(pixel.R - (ink.R * 255)) + Math.Abs(pixel.G - (ink.G * 255)) + Math.Abs(pixel.B - (ink.B * 255));
+                count += distance < 40 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
 
     /// <summary>Runs one more frame and reads it back from <paramref name="path"/>, where it is kept for a look.</summary>
     public static Screenshot Capture(DesktopHost host, string path)

@@ -34,7 +34,7 @@ public sealed class TimeTrialScreenshotTests
         var modes = host.Scene.FindFirst<GUIModesController>()!;
         using (var shot = GameWindow.Capture(host, Path.Combine(_shots, $"{width}x{height}-modes.png")))
         {
-            Assert.True(InkIn(shot, modes.seedText!) > 20, "no seed drawn on the modes card");
+            Assert.True(GameWindow.InkIn(shot, modes.seedText!) > 20, "no seed drawn on the modes card");
         }
 
         Click(host, "Time trial");
@@ -49,7 +49,7 @@ public sealed class TimeTrialScreenshotTests
         Assert.Equal(TrialClock.ClockText(trial.SecondsLeft), caption.LevelText!.Text);
         using (var shot = GameWindow.Capture(host, Path.Combine(_shots, $"{width}x{height}-trial-clock.png")))
         {
-            Assert.True(InkIn(shot, caption.LevelText) > 20, "no clock drawn on the caption");
+            Assert.True(GameWindow.InkIn(shot, caption.LevelText) > 20, "no clock drawn on the caption");
         }
 
         trial.Tick(trial.SecondsLeft - 0.5f);
@@ -63,28 +63,9 @@ public sealed class TimeTrialScreenshotTests
         Assert.Equal("0 levels solved\nBest: 0", card.body!.Text);
         using (var shot = GameWindow.Capture(host, Path.Combine(_shots, $"{width}x{height}-trial-lose.png")))
         {
-            Assert.True(InkIn(shot, card.heading!) > 20, "no heading drawn on the lose card");
-            Assert.True(InkIn(shot, card.body) > 20, "no score drawn on the lose card");
+            Assert.True(GameWindow.InkIn(shot, card.heading!) > 20, "no heading drawn on the lose card");
+            Assert.True(GameWindow.InkIn(shot, card.body) > 20, "no score drawn on the lose card");
         }
-    }
-
-    /// <summary>How many pixels inside the label's box are drawn in its ink.</summary>
-    private static int InkIn(GameWindow.Screenshot shot, UIText label)
-    {
-        var rect = label.GetComponent<UIElement>()!.ScreenRect;
-        var ink = label.Color;
-        var count = 0;
-        for (var y = rect.Min.Y; y < rect.Min.Y + rect.Height; y += 1f)
-        {
-            for (var x = rect.Min.X; x < rect.Min.X + rect.Width; x += 1f)
-            {
-                var pixel = shot.At(new Vec2(x, y));
-                var distance = Math.Abs(pixel.R - (ink.R * 255)) + Math.Abs(pixel.G - (ink.G * 255)) + Math.Abs(pixel.B - (ink.B * 255));
-                count += distance < 40 ? 1 : 0;
-            }
-        }
-
-        return count;
     }
 
     private static void Click(DesktopHost host, string button) =>
