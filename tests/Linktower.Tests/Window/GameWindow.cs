@@ -48,11 +48,14 @@ internal static class GameWindow
         return DesktopHost.Open(options, new DebugLog(), scene => GameScene.Compose(scene, services));
     }
 
-    /// <summary>Runs frames, unpaced, until <paramref name="seconds"/> of game time have passed (600 frames at most).</summary>
+    /// <summary>Runs frames, unpaced, until <paramref name="seconds"/> of game time have passed (at most 600 frames and 2,000 a second asked for).</summary>
     public static void RunFor(DesktopHost host, double seconds)
     {
+        // Unpaced frames on a quiet machine can come at several hundred a second: the bound on frames grows with the
+        // time asked for, so a long wait is not cut short, and a scene whose time stands still still ends.
         var end = host.Scene.Time.Time + seconds;
-        for (var frame = 0; frame < 600 && host.Scene.Time.Time < end; frame++)
+        var most = 600 + (int)(seconds * 2_000);
+        for (var frame = 0; frame < most && host.Scene.Time.Time < end; frame++)
         {
             host.RunFrame();
         }
