@@ -23,9 +23,6 @@ public sealed class LevelCatalog
     /// <summary>The file of the level at play index <paramref name="index"/>.</summary>
     public string File(int index) => _files[index];
 
-    /// <summary>The pack holding the level at play index <paramref name="index"/>.</summary>
-    public LevelPack PackOf(int index) => Packs.First(p => p.Holds(index));
-
     /// <summary>The level files of <paramref name="folder"/>, by pack; a folder without any is refused, naming it.</summary>
     public static LevelCatalog Read(string folder)
     {

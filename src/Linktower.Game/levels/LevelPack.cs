@@ -10,9 +10,6 @@ public sealed record LevelPack(string Name, string Folder, int First, IReadOnlyL
 {
     public int Count => Files.Count;
 
-    /// <summary>Whether play index <paramref name="index"/> is one of this pack's levels.</summary>
-    public bool Holds(int index) => index >= First && index < First + Count;
-
     /// <summary>
     /// The name a pack folder shows: its number dropped, a size such as "10x10" written "10 × 10", a word capitalised
     /// ("00-tutorial" is "Tutorial").
