@@ -54,8 +54,7 @@ public sealed class DesktopHost : IDisposable
         _levels = new RenderLevelChoice(options.Rendering, log);
         try
         {
-            // A first launch, and any launch that kept the default setting, draws its first frame at Auto's level.
-            (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare, _levels.For(new AppSettings().Graphics));
+            (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare, _levels.For);
         }
         catch
         {

@@ -30,14 +30,15 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
     private readonly TaskCompletionSource _prepared = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<bool> _displayChecked = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task<Scene?> _composing = null!;
+    private Scene? _inComposition;
     private Task<MeshData[]> _geometry = null!;
     private Task _buttonHookLookUp = null!;
     private RaylibAudio? _audio;
     private bool _windowAsked;
 
     /// <param name="prepare">The caller's set-up, run first on the worker, which returns the composition.</param>
-    /// <param name="firstLevel">The level the first frame is likely drawn at, whose buffers are readied before it.</param>
-    public OpenedHost Open(Func<Action<Scene>?> prepare, RenderLevel firstLevel)
+    /// <param name="levelOf">The level frames are drawn at for a graphics quality, so the first frame's buffers can be readied.</param>
+    public OpenedHost Open(Func<Action<Scene>?> prepare, Func<GraphicsQuality, RenderLevel> levelOf)
     {
         StartComposition(prepare);
         StartGeometry();
@@ -53,7 +54,7 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
             display.StartDriverLoad();
             AwaitCallerSetUp();
             OpenWindow();
-            var renderer = ReadyRenderer(firstLevel);
+            var renderer = ReadyRenderer(levelOf(FirstFrameQuality()));
             try
             {
                 var scene = AwaitComposition();
@@ -110,6 +111,7 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
 
         _audio = RaylibAudio.Open(log);
         var scene = NewScene();
+        Volatile.Write(ref _inComposition, scene);
         compose?.Invoke(scene);
         if (options.WarmUpFrameCode)
         {
@@ -200,6 +202,13 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
         var width = Math.Max(options.MinWidth, (int)MathF.Round((float)options.Width * height / options.Height));
         RL.SetWindowSize(width, height);
     }
+
+    /// <summary>
+    /// The graphics quality the first frame is drawn at, as far as it is known yet: the composition reads the player's
+    /// early on, well before the window is open, and till then it is the default. Only which buffers are readied
+    /// hangs on it; the first frame makes its own level's buffers whatever was readied.
+    /// </summary>
+    private GraphicsQuality FirstFrameQuality() => Volatile.Read(ref _inComposition)?.App.Graphics ?? new AppSettings().Graphics;
 
     /// <summary>Only once the window is open, so a display was found and the scene composed for it.</summary>
     private Scene AwaitComposition() => _composing.GetAwaiter().GetResult()!;
