@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         _levels = new RenderLevelChoice(options.Rendering, log);
         try
         {
-            (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare);
+            (Scene, _audio, _renderer) = new HostOpening(options, log, _clock, _input).Open(prepare, _levels.For);
         }
         catch
         {

@@ -5,6 +5,7 @@ using Linktower.Engine.Time;
 using Linktower.Raylib.Audio;
 using Linktower.Raylib.Input;
 using Linktower.Raylib.Rendering;
+using Linktower.Raylib.Rendering.Targets;
 using Raylib_cs;
 
 namespace Linktower.Raylib.Hosting;
@@ -14,11 +15,13 @@ internal readonly record struct OpenedHost(Scene Scene, RaylibAudio Audio, Rayli
 
 /// <summary>
 /// Opens the window and composes the scene, as a fixed sequence of steps. Opening the window mostly waits on the
-/// window system and the driver, so the scene is made and composed meanwhile on a worker thread, with the meshes'
-/// geometry; that touches engine objects, memory and content files only, never OpenGL. The caller's set-up goes first
-/// there, while this thread checks the display; the sound device, which needs no window, opens next. The worker is a
-/// thread of its own: the thread pool's start-up, which the first task would pay for, is then the worker's and not
-/// the window's. A failed step undoes what the steps before it set up.
+/// window system and the driver, so the scene is made and composed meanwhile on a worker thread; that touches engine
+/// objects, memory and content files only, never OpenGL. The caller's set-up goes first there, while this thread
+/// checks the display; the sound device, which needs no window, opens next. The meshes' geometry is made on a thread
+/// of its own beside both. Once the window is open this thread makes the renderer and readies the first frame's
+/// buffers while the worker finishes: on a first launch, with no start-up profile, composing outlasts the window's
+/// opening. The workers are threads of their own: the thread pool's start-up, which the first task would pay for, is
+/// then theirs and not the window's. A failed step undoes what the steps before it set up.
 /// </summary>
 internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemClock clock, RaylibInput input)
 {
@@ -26,14 +29,19 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
 
     private readonly TaskCompletionSource _prepared = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<bool> _displayChecked = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private Task<(Scene Scene, MeshData[] Geometry)> _composing = null!;
+    private Task<Scene?> _composing = null!;
+    private Scene? _inComposition;
+    private Task<MeshData[]> _geometry = null!;
     private Task _buttonHookLookUp = null!;
     private RaylibAudio? _audio;
     private bool _windowAsked;
 
-    public OpenedHost Open(Func<Action<Scene>?> prepare)
+    /// <param name="prepare">The caller's set-up, run first on the worker, which returns the composition.</param>
+    /// <param name="levelOf">The level frames are drawn at for a graphics quality, so the first frame's buffers can be readied.</param>
+    public OpenedHost Open(Func<Action<Scene>?> prepare, Func<GraphicsQuality, RenderLevel> levelOf)
     {
         StartComposition(prepare);
+        StartGeometry();
         StartButtonHookLookUp();
         try
         {
@@ -46,11 +54,21 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
             display.StartDriverLoad();
             AwaitCallerSetUp();
             OpenWindow();
-            var (scene, geometry) = AwaitComposition();
-            // The scene was made on the worker: the window's thread, which runs its frames, makes it its own.
-            scene.MakeActive();
-            HookMouseButtons();
-            return new OpenedHost(scene, _audio!, LoadRenderer(scene, geometry));
+            var renderer = ReadyRenderer(levelOf(FirstFrameQuality()));
+            try
+            {
+                var scene = AwaitComposition();
+                // The scene was made on the worker: the window's thread, which runs its frames, makes it its own.
+                scene.MakeActive();
+                HookMouseButtons();
+                renderer.LoadTexturesOf(scene);
+                return new OpenedHost(scene, _audio!, renderer);
+            }
+            catch
+            {
+                renderer.Dispose();
+                throw;
+            }
         }
         catch
         {
@@ -62,8 +80,10 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
     private void StartComposition(Func<Action<Scene>?> prepare) =>
         _composing = OwnThread.Run("Scene composition", () => Compose(prepare));
 
+    private void StartGeometry() => _geometry = OwnThread.Run("Mesh geometry", PrimitiveGeometry.BuildAll);
+
     /// <summary>The worker's part: the caller's set-up, then, once a display is known, the sound device and the scene.</summary>
-    private (Scene, MeshData[]) Compose(Func<Action<Scene>?> prepare)
+    private Scene? Compose(Func<Action<Scene>?> prepare)
     {
         Action<Scene>? compose;
         try
@@ -81,7 +101,7 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
         // the sound device reports at the same level as the window.)
         if (!_displayChecked.Task.GetAwaiter().GetResult())
         {
-            return default;
+            return null;
         }
 
         if (options.WarmUpFrameCode)
@@ -91,18 +111,18 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
 
         _audio = RaylibAudio.Open(log);
         var scene = NewScene();
+        Volatile.Write(ref _inComposition, scene);
         compose?.Invoke(scene);
         if (options.WarmUpFrameCode)
         {
             FrameCodeWarmUp.StartFor(scene);
         }
 
-        var geometry = PrimitiveGeometry.BuildAll();
         // Composing leaves some 20 MB behind (files read, parsed, checked). Collected here, while the window's thread
         // waits in native code, so that the first frame does not stop for the collection its own allocations would
         // set off (measured: 4-6 ms of it, inside the first frame).
         GC.Collect();
-        return (scene, geometry);
+        return scene;
     }
 
     private Scene NewScene() => new(new SceneServices
@@ -183,7 +203,15 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
         RL.SetWindowSize(width, height);
     }
 
-    private (Scene, MeshData[]) AwaitComposition() => _composing.GetAwaiter().GetResult();
+    /// <summary>
+    /// The graphics quality the first frame is drawn at, as far as it is known yet: the composition reads the player's
+    /// early on, well before the window is open, and till then it is the default. Only which buffers are readied
+    /// hangs on it; the first frame makes its own level's buffers whatever was readied.
+    /// </summary>
+    private GraphicsQuality FirstFrameQuality() => Volatile.Read(ref _inComposition)?.App.Graphics ?? new AppSettings().Graphics;
+
+    /// <summary>Only once the window is open, so a display was found and the scene composed for it.</summary>
+    private Scene AwaitComposition() => _composing.GetAwaiter().GetResult()!;
 
     private void HookMouseButtons()
     {
@@ -194,12 +222,12 @@ internal sealed class HostOpening(DesktopOptions options, DebugLog log, SystemCl
         }
     }
 
-    private RaylibRenderer LoadRenderer(Scene scene, MeshData[] geometry)
+    private RaylibRenderer ReadyRenderer(RenderLevel firstLevel)
     {
-        var renderer = new RaylibRenderer(options.ContentDirectory, geometry, log);
+        var renderer = new RaylibRenderer(options.ContentDirectory, _geometry.GetAwaiter().GetResult(), log);
         try
         {
-            renderer.LoadTexturesOf(scene);
+            renderer.ReadyBuffers(firstLevel);
             return renderer;
         }
         catch

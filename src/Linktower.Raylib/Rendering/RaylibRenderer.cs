@@ -65,6 +65,20 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The level the last frame was drawn at.</summary>
     public RenderLevel DrawnLevel => _target.Level;
 
+    /// <summary>
+    /// Makes the buffers for <paramref name="level"/> at the window's size and puts them through a frame's binds, clear
+    /// and resolve with nothing drawn, so that the first frame drawn at that level does not pay for their first use:
+    /// with the software renderer a multisampled buffer's first frame cost some 65 ms. Nothing is presented.
+    /// </summary>
+    public void ReadyBuffers(RenderLevel level)
+    {
+        _target.Configure(level, RL.GetRenderWidth(), RL.GetRenderHeight());
+        _target.BeginScene();
+        _target.EndScene();
+        _target.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Draw(Scene scene)
     {
         var width = RL.GetRenderWidth();
