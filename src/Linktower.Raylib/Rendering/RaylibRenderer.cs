@@ -14,10 +14,10 @@ namespace Linktower.Raylib.Rendering;
 /// Draws a scene in the drawing phase: the background gradient, the lit meshes seen through the main camera (opaque
 /// first, near to far, then the merged static boxes, then translucent ones far to near without writing depth), the
 /// particles, then the scene's UI canvases in the engine's drawing order (a veil over the whole window goes with the
-/// scene, see <see cref="UiVeil"/>). Meshes outside the view are skipped; flat
-/// faces are lit per vertex, curved ones per pixel. The 3D projection is the engine camera's own, so what the engine
-/// projects to a pixel is drawn on that pixel. Each frame is drawn at its <see cref="Level"/>: multisampled or not, the
-/// scene at the window's resolution or below it (<see cref="SceneTarget"/>), the UI always at the window's.
+/// scene, see <see cref="UiVeil"/>). Meshes outside the view are skipped; flat faces are lit per vertex, curved ones
+/// per pixel. The 3D projection is the engine camera's own, so what the engine projects to a pixel is drawn on that
+/// pixel. Each frame is drawn at its <see cref="Level"/>: multisampled or not, the scene at the window's resolution or
+/// below it (<see cref="SceneTarget"/>), the UI always at the window's.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {

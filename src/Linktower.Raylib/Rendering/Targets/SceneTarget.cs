@@ -7,10 +7,10 @@ namespace Linktower.Raylib.Rendering.Targets;
 /// Where a frame's scene and interface are drawn for a <see cref="RenderLevel"/>. At full scale without
 /// multisampling everything goes straight into the window. Multisampled, scene and interface go into a multisampled
 /// buffer that is resolved into the window at the end of the frame. Scaled, the scene goes into a smaller texture
-/// (through a multisampled buffer of the same size when multisampled) that is stretched over the window, and the
-/// interface is drawn over it at the window's resolution, except where the interface's opaque shapes would hide it. The buffers are kept only while their level and size are
-/// current, so a window without multisampling holds none. The window is never cleared in colour: what is drawn first
-/// covers all of it.
+/// (through a multisampled buffer of the same size when multisampled) that is stretched over the window, but for
+/// where an opaque shape of the interface will cover it, and the interface is drawn over it at the window's
+/// resolution. The buffers are kept only while their level and size are current, so a window without multisampling
+/// holds none. The window is never cleared in colour: what is drawn first covers all of it.
 /// </summary>
 internal sealed class SceneTarget(DebugLog? log) : IDisposable
 {
