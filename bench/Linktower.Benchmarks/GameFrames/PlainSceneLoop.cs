@@ -76,7 +76,7 @@ internal sealed unsafe class PlainSceneLoop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(GlMatrix.PixelOrtho(width, height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        _painter.Draw(_ui.Build(_scene), height);
+        _painter.Draw(_ui.Build(_scene), height, UiVeil.None);
         Rlgl.DrawRenderBatchActive();
         _multisampled?.ResolveInto(0);
         if (screenshotPath is not null)

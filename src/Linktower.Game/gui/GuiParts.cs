@@ -91,6 +91,8 @@ internal static class GuiParts
     public static SceneObject Card(SceneObject parent, string name, Vec2 size)
     {
         var rim = Box(parent, name, Center, Vec2.Zero, size + new Vec2(2f * GuiStyle.EDGE), GuiStyle.CardEdge, GuiStyle.CARD_RADIUS + GuiStyle.EDGE);
+        // Only the ring shows around the opaque face: a filled rim under it would blend every pixel of the card twice.
+        rim.OutlineWidth = GuiStyle.EDGE;
         return Box(rim.Object, "Face", Center, Vec2.Zero, size, GuiStyle.Card, GuiStyle.CARD_RADIUS).Object;
     }
 

@@ -13,10 +13,11 @@ namespace Linktower.Raylib.Rendering;
 /// <summary>
 /// Draws a scene in the drawing phase: the background gradient, the lit meshes seen through the main camera (opaque
 /// first, near to far, then the merged static boxes, then translucent ones far to near without writing depth), the
-/// particles, then the scene's UI canvases in the engine's drawing order. Meshes outside the view are skipped; flat
-/// faces are lit per vertex, curved ones per pixel. The 3D projection is the engine camera's own, so what the engine
-/// projects to a pixel is drawn on that pixel. Each frame is drawn at its <see cref="Level"/>: multisampled or not, the
-/// scene at the window's resolution or below it (<see cref="SceneTarget"/>), the UI always at the window's.
+/// particles, then the scene's UI canvases in the engine's drawing order (a veil over the whole window goes with the
+/// scene, see <see cref="UiVeil"/>). Meshes outside the view are skipped; flat faces are lit per vertex, curved ones
+/// per pixel. The 3D projection is the engine camera's own, so what the engine projects to a pixel is drawn on that
+/// pixel. Each frame is drawn at its <see cref="Level"/>: multisampled or not, the scene at the window's resolution or
+/// below it (<see cref="SceneTarget"/>), the UI always at the window's.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -105,9 +106,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawMeshes(scene, camera, new ScreenSize(sceneWidth, sceneHeight));
         }
 
-        _target.EndScene();
+        var veil = UiVeil.Find(ui, width, height);
+        if (veil.Present)
+        {
+            BeginPixelSpace(sceneWidth, sceneHeight);
+            RL.DrawRectangle(0, 0, sceneWidth, sceneHeight, veil.Color);
+        }
+
+        _target.EndScene(UiOpaqueArea.Largest(ui, width, height));
         BeginPixelSpace(width, height);
-        _painter.Draw(ui, height);
+        _painter.Draw(ui, height, veil);
         _target.EndFrame();
     }
 

@@ -42,6 +42,15 @@ internal sealed class StaticGeometry
         public ushort[] Indices;
     }
 
+    /// <summary>Where an occluder can hide anything, for one cull.</summary>
+    private struct Reach
+    {
+        public float NearestSquared;
+        public bool InFront;
+        public Vec2 ScreenMin;
+        public Vec2 ScreenMax;
+    }
+
     private struct Face
     {
         public int FirstVertex;
@@ -57,6 +66,7 @@ internal sealed class StaticGeometry
     private Vec3[] _boxCentres = new Vec3[64];
     private Chunk[] _chunks = new Chunk[1];
     private readonly (Vec3 Min, Vec3 Max, float Volume)[] _occluders = new (Vec3, Vec3, float)[MAX_OCCLUDERS];
+    private readonly Reach[] _occluderReach = new Reach[MAX_OCCLUDERS];
     private float[] _order = new float[64];
     private int[] _boxOrder = new int[64];
     private uint[] _hiddenBy = new uint[1024];
@@ -130,6 +140,7 @@ internal sealed class StaticGeometry
         }
 
         var occluders = UsableOccluders(eye, nearPlane);
+        MeasureReach(occluders, eye, viewProjection);
         for (var c = 0; c < ChunkCount; c++)
         {
             ref var chunk = ref _chunks[c];
@@ -203,19 +214,73 @@ internal sealed class StaticGeometry
 
         _vertexStamp[vertex] = _stamp;
         var p = _positions[vertex];
-        _outside[vertex] = (byte)ClipSpace.Outside(p, viewProjection);
+        var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+        _outside[vertex] = (byte)ClipSpace.Outside(clip);
+        var onScreen = clip.W > EPSILON ? new Vec2(clip.X, clip.Y) / clip.W : (Vec2?)null;
+        var distance = Vec3.DistanceSquared(p, eye);
 
         var hidden = 0u;
         for (var bits = occluders; bits != 0; bits &= bits - 1)
         {
             var k = BitOperations.TrailingZeroCount(bits);
-            if (Hides(_occluders[k].Min, _occluders[k].Max, eye, p))
+            if (MayHide(k, onScreen, distance) && Hides(_occluders[k].Min, _occluders[k].Max, eye, p))
             {
                 hidden |= 1u << k;
             }
         }
 
         _hiddenBy[vertex] = hidden;
+    }
+
+    /// <summary>
+    /// A cheap test that rules out most vertex and occluder pairs before the exact one: a box hides only what lies
+    /// farther from the eye than the box's nearest point, and, when the whole box is in front of the eye, only what
+    /// projects inside the box's projected corners (the way to a hidden point projects onto that point, and it
+    /// passes through the box).
+    /// </summary>
+    private bool MayHide(int occluder, Vec2? onScreen, float distanceSquared)
+    {
+        ref readonly var reach = ref _occluderReach[occluder];
+        if (distanceSquared <= reach.NearestSquared)
+        {
+            return false;
+        }
+
+        return !reach.InFront || onScreen is not { } at
+            || (at.X >= reach.ScreenMin.X && at.X <= reach.ScreenMax.X && at.Y >= reach.ScreenMin.Y && at.Y <= reach.ScreenMax.Y);
+    }
+
+    /// <summary>Each usable occluder's distance from the eye and, when it lies wholly in front, its projected bounds (a little wider, against rounding).</summary>
+    private void MeasureReach(uint occluders, Vec3 eye, in Matrix4x4 viewProjection)
+    {
+        const float MARGIN = 1e-3f;
+        for (var bits = occluders; bits != 0; bits &= bits - 1)
+        {
+            var k = BitOperations.TrailingZeroCount(bits);
+            var (min, max, _) = _occluders[k];
+            ref var reach = ref _occluderReach[k];
+            reach.NearestSquared = Vec3.DistanceSquared(Vec3.Clamp(eye, min, max), eye);
+            reach.InFront = true;
+            reach.ScreenMin = new Vec2(float.MaxValue);
+            reach.ScreenMax = new Vec2(float.MinValue);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vec3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                var clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
+                if (clip.W <= EPSILON)
+                {
+                    reach.InFront = false;
+                    break;
+                }
+
+                var at = new Vec2(clip.X, clip.Y) / clip.W;
+                reach.ScreenMin = Vec2.Min(reach.ScreenMin, at);
+                reach.ScreenMax = Vec2.Max(reach.ScreenMax, at);
+            }
+
+            reach.ScreenMin -= new Vec2(MARGIN);
+            reach.ScreenMax += new Vec2(MARGIN);
+        }
     }
 
     /// <summary>Whether the way from the eye, outside the box, to <paramref name="point"/> passes through the box's inside before it gets there.</summary>

@@ -43,27 +43,42 @@ internal sealed class UiPainter : IDisposable
     /// <summary>Loads the texture at <paramref name="relativePath"/> of the content now, if it is not loaded yet.</summary>
     public void LoadTexture(string relativePath) => _textures.Get(relativePath);
 
-    /// <summary>Draws the items in order; the current projection must be pixel space, y down.</summary>
-    public void Draw(ReadOnlySpan<UIDrawItem> items, float screenHeight)
+    /// <summary>
+    /// Draws the items in order but <paramref name="veil"/>'s, which went with the scene, those before it dimmed as
+    /// it would have dimmed them; the current projection must be pixel space, y down.
+    /// </summary>
+    public void Draw(ReadOnlySpan<UIDrawItem> items, float screenHeight, in UiVeil veil)
     {
-        foreach (ref readonly var item in items)
+        for (var i = 0; i < items.Length; i++)
         {
+            if (i == veil.Index)
+            {
+                continue;
+            }
+
+            ref readonly var item = ref items[i];
             var frame = UiFrame.Of(item, screenHeight);
+            var veiled = i < veil.Index;
             switch (item.Graphic)
             {
                 case UIImage image:
-                    DrawImage(frame, image, item.Alpha);
+                    DrawImage(frame, image, Tint(image.Color, item.Alpha, veiled, veil));
                     break;
                 case UIText text:
-                    DrawText(frame, text, item.Alpha);
+                    DrawText(frame, text, Tint(text.Color, item.Alpha, veiled, veil));
                     break;
             }
         }
     }
 
-    private void DrawImage(in UiFrame frame, UIImage image, float alpha)
+    private static RlColor Tint(Color color, float alpha, bool veiled, in UiVeil veil)
     {
-        var tint = ColorConvert.ToRaylib(image.Color with { A = 1f }, alpha);
+        var tint = ColorConvert.ToRaylib(color with { A = 1f }, alpha);
+        return veiled ? veil.Over(tint) : tint;
+    }
+
+    private void DrawImage(in UiFrame frame, UIImage image, RlColor tint)
+    {
         if (tint.A == 0 || frame.Size.X <= 0f || frame.Size.Y <= 0f)
         {
             return;
@@ -105,12 +120,11 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>Lines break at '\n'; each is aligned across the box, the block of lines down it.</summary>
-    private void DrawText(in UiFrame frame, UIText text, float alpha)
+    private void DrawText(in UiFrame frame, UIText text, RlColor tint)
     {
-        var tint = ColorConvert.ToRaylib(text.Color with { A = 1f }, alpha);
         var size = text.FontSize * frame.Scale.Y;
         var pixelSize = (int)MathF.Round(size);
-        if (!Shows(text, alpha) || pixelSize <= 0)
+        if (tint.A == 0 || string.IsNullOrEmpty(text.Text) || pixelSize <= 0)
         {
             return;
         }

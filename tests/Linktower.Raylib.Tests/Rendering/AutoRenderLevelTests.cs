@@ -87,9 +87,23 @@ public sealed class AutoRenderLevelTests
 
         var steps = Run(auto, 30, _ => LATE);
 
-        Assert.Equal([1, 2, 3, 4], steps);
+        Assert.Equal([1, 2, 3, 4, 5], steps);
         Assert.Equal(RenderLevel.Steps[^1], auto.Level);
         auto.Reset();
         Assert.Equal(RenderLevel.High, auto.Level);
+    }
+
+    /// <summary>The scene's size at each step of Auto: the last two differ only in a window larger than 720 × 1280.</summary>
+    [Theory]
+    [InlineData(540, 960, new[] { 540, 960, 540, 960, 540, 960, 405, 720, 270, 480, 270, 480 })]
+    [InlineData(1920, 1080, new[] { 1920, 1080, 1920, 1080, 1920, 1080, 1440, 810, 960, 540, 640, 360 })]
+    [InlineData(1080, 1920, new[] { 1080, 1920, 1080, 1920, 1080, 1920, 810, 1440, 540, 960, 360, 640 })]
+    public void EachStepDrawsTheSceneAtItsSizeAndTheLastBoundsItsPixels(int width, int height, int[] sizes)
+    {
+        Assert.Equal(sizes.Length / 2, RenderLevel.Steps.Length);
+        for (var step = 0; step < RenderLevel.Steps.Length; step++)
+        {
+            Assert.Equal((sizes[2 * step], sizes[(2 * step) + 1]), RenderLevel.Steps[step].SceneSize(width, height));
+        }
     }
 }

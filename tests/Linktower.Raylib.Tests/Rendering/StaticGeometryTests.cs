@@ -88,6 +88,49 @@ public sealed class StaticGeometryTests
         Assert.Equal(hidden, StaticGeometry.Hides(min, max, new Vec3(0f, eyeHeight, 0f), new Vec3(x, -0.5f, z)));
     }
 
+    /// <summary>
+    /// A small box in view behind a large one draws nothing: straight on, at a slant, and under a slab that reaches
+    /// behind the eye (which projects to no bounds on screen).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0f, 0f, 0f, 0f, 0f, 3f, 6f, 6f, 0.5f, 0f, 0f, -2f)]
+    [InlineData(2f, 1f, 10f, 0f, 0f, 0f, 0f, 0f, 3f, 6f, 6f, 0.5f, 0f, 0f, -2f)]
+    [InlineData(0f, 3f, 0f, 0f, 0f, -3f, 0f, 0f, 0f, 40f, 1f, 40f, 0f, -3f, -3f)]
+    public void ABoxBehindALargerOneDrawsNothing(float eyeX, float eyeY, float eyeZ, float atX, float atY, float atZ,
+        float wallX, float wallY, float wallZ, float wallWidth, float wallHeight, float wallDepth, float hiddenX, float hiddenY, float hiddenZ)
+    {
+        var eye = new Vec3(eyeX, eyeY, eyeZ);
+        var hidden = new Vec3(hiddenX, hiddenY, hiddenZ);
+        var boxes = new[]
+        {
+            new StaticBox(Matrix4x4.CreateScale(wallWidth, wallHeight, wallDepth) * Matrix4x4.CreateTranslation(wallX, wallY, wallZ), Color.White),
+            new StaticBox(Matrix4x4.CreateTranslation(hidden), Color.White),
+        };
+        var view = Matrix4x4.CreateLookAt(eye, new Vec3(atX, atY, atZ), Vec3.UnitY);
+        var viewProjection = view * Matrix4x4.CreatePerspectiveFieldOfView(50f * MathF.PI / 180f, 540f / 960f, 0.3f, 1000f);
+        Assert.Equal(0, ClipSpace.Outside(hidden, viewProjection));
+        var geometry = new StaticGeometry();
+        geometry.Build(boxes);
+        geometry.Cull(eye, viewProjection, 0.3f);
+
+        var positions = geometry.Positions;
+        var chunk = geometry.Chunks[0];
+        var onHidden = 0;
+        for (var i = 0; i < chunk.IndexCount; i += 3)
+        {
+            var near = true;
+            for (var corner = 0; corner < 3; corner++)
+            {
+                near &= Vec3.Distance(positions[chunk.FirstVertex + chunk.Indices[i + corner]], hidden) < 1f;
+            }
+
+            onHidden += near ? 1 : 0;
+        }
+
+        Assert.True(chunk.IndexCount > 0, "the large box draws nothing either");
+        Assert.Equal(0, onHidden);
+    }
+
     [Fact]
     public void FacesAreCutIntoCellsAndLargeSetsSplitIntoChunksOfUshortIndices()
     {

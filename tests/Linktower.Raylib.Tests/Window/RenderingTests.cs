@@ -167,6 +167,48 @@ public sealed class RenderingTests
         Assert.True(WindowSupport.IsMostly(png.AtEngine(new Vec2(310f, 705f)), 'k'), "centred text leaves the box's corner empty");
     }
 
+    /// <summary>
+    /// A translucent fill over the whole window dims the scene and the interface drawn before it alike, and an opaque
+    /// card over it shows whole, whether the scene is drawn at the window's resolution or below it (where the fill
+    /// goes with the scene and the scene is not stretched under the card).
+    /// </summary>
+    [Theory]
+    [InlineData(4, 1f)]
+    [InlineData(0, 0.5f)]
+    public void AVeilDimsSceneAndInterfaceBeneathItAndACardOverItShowsWhole(int samples, float scale)
+    {
+        WindowSupport.SkipWithoutDisplay();
+        using var temp = new TempDirectory();
+        var shot = temp.File("veil.png");
+        Camera camera;
+        using (var host = WindowSupport.Open(rendering: new RenderLevel(samples, scale)))
+        {
+            camera = WindowSupport.BlackStage(host.Scene, new Vec3(0f, 5f, 5f), Vec3.Zero);
+            WindowSupport.AddGlowingCube(host.Scene, Vec3.Zero, 1f, new Color(1f, 0f, 0f));
+            var canvas = host.Scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Element(canvas, new Vec2(20f, 20f), new Vec2(100f, 100f)).Object.AddComponent<UIImage>().Color = new Color(0f, 1f, 0f);
+            Element(canvas, Vec2.Zero, new Vec2(540f, 960f)).Object.AddComponent<UIImage>().Color = new Color(0f, 0f, 1f, 0.5f);
+            var card = Element(canvas, new Vec2(300f, 600f), new Vec2(150f, 150f)).Object.AddComponent<UIImage>();
+            (card.Color, card.CornerRadius) = (Color.White, 20f);
+            host.Run(frameLimit: 3, screenshotPath: shot);
+        }
+
+        using var png = new WindowSupport.Png(shot);
+        var marker = camera.WorldToScreenPoint(Vec3.Zero);
+        foreach (var (point, expected) in (ReadOnlySpan<(Vec2, RlColor)>)[
+            (new Vec2(marker.X, marker.Y), new RlColor(128, 0, 128, 255)),
+            (new Vec2(70f, 70f), new RlColor(0, 128, 128, 255)),
+            (new Vec2(250f, 300f), new RlColor(0, 0, 128, 255)),
+            (new Vec2(375f, 675f), new RlColor(255, 255, 255, 255)),
+            (new Vec2(302f, 602f), new RlColor(0, 0, 128, 255))])
+        {
+            var seen = png.AtEngine(point);
+            Assert.True(Math.Abs(seen.R - expected.R) <= 8 && Math.Abs(seen.G - expected.G) <= 8 && Math.Abs(seen.B - expected.B) <= 8,
+                $"at {point}: expected {expected}, saw {seen}");
+        }
+    }
+
     /// <summary>One still particle of <paramref name="size"/> and <paramref name="color"/> at <paramref name="position"/>.</summary>
     private static ParticleSystem AddStillParticle(Scene scene, Vec3 position, float size, Color color)
     {

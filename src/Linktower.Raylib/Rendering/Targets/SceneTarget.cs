@@ -7,10 +7,10 @@ namespace Linktower.Raylib.Rendering.Targets;
 /// Where a frame's scene and interface are drawn for a <see cref="RenderLevel"/>. At full scale without
 /// multisampling everything goes straight into the window. Multisampled, scene and interface go into a multisampled
 /// buffer that is resolved into the window at the end of the frame. Scaled, the scene goes into a smaller texture
-/// (through a multisampled buffer of the same size when multisampled) that is stretched over the window, and the
-/// interface is drawn over it at the window's resolution. The buffers are kept only while their level and size are
-/// current, so a window without multisampling holds none. The window is never cleared in colour: what is drawn first
-/// covers all of it.
+/// (through a multisampled buffer of the same size when multisampled) that is stretched over the window, but for
+/// where an opaque shape of the interface will cover it, and the interface is drawn over it at the window's
+/// resolution. The buffers are kept only while their level and size are current, so a window without multisampling
+/// holds none. The window is never cleared in colour: what is drawn first covers all of it.
 /// </summary>
 internal sealed class SceneTarget(DebugLog? log) : IDisposable
 {
@@ -65,8 +65,11 @@ internal sealed class SceneTarget(DebugLog? log) : IDisposable
         return (width, height);
     }
 
-    /// <summary>After the scene: a scaled scene is stretched over the window, where the interface then goes.</summary>
-    public void EndScene()
+    /// <summary>
+    /// After the scene: a scaled scene is stretched over the window, where the interface then goes, all but
+    /// <paramref name="covered"/> (window pixels, y down), which the interface covers with opaque colour.
+    /// </summary>
+    public void EndScene(Rectangle? covered)
     {
         if (!_hasScaled)
         {
@@ -80,11 +83,37 @@ internal sealed class SceneTarget(DebugLog? log) : IDisposable
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         // Translucent meshes left the texture's alpha below one: it replaces the window's pixels, never blends with them.
         Rlgl.DisableColorBlend();
-        var texture = _scaled.Texture;
-        // Render textures are stored bottom row first.
-        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, _width, _height), Vec2.Zero, 0f, RlColor.White);
+        if (covered is { } hole)
+        {
+            // The bands above and below the covered rectangle, then the pieces left and right of it.
+            Stretch(0f, 0f, _width, hole.Y);
+            Stretch(0f, hole.Y + hole.Height, _width, _height);
+            Stretch(0f, hole.Y, hole.X, hole.Y + hole.Height);
+            Stretch(hole.X + hole.Width, hole.Y, _width, hole.Y + hole.Height);
+        }
+        else
+        {
+            Stretch(0f, 0f, _width, _height);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Stretches the part of the scene under window pixels <paramref name="left"/>..<paramref name="right"/> × <paramref name="top"/>..<paramref name="bottom"/> over them.</summary>
+    private void Stretch(float left, float top, float right, float bottom)
+    {
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        var texture = _scaled.Texture;
+        var across = (float)texture.Width / _width;
+        var down = (float)texture.Height / _height;
+        // Render textures are stored bottom row first: a negative height reads the rows upwards from the source's bottom.
+        var source = new Rectangle(left * across, texture.Height - (bottom * down), (right - left) * across, -(bottom - top) * down);
+        RL.DrawTexturePro(texture, source, new Rectangle(left, top, right - left, bottom - top), Vec2.Zero, 0f, RlColor.White);
     }
 
     /// <summary>After the interface: a multisampled frame at full scale is resolved into the window.</summary>
