@@ -75,7 +75,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _target.Configure(level, RL.GetRenderWidth(), RL.GetRenderHeight());
         _target.BeginScene();
-        _target.EndScene();
+        _target.EndScene(null);
         _target.EndFrame();
         Rlgl.DrawRenderBatchActive();
     }
