@@ -28,9 +28,9 @@ public sealed class GUIWinScreen : Behaviour
     /// <summary>Copies the code; a card whose code was copied waits for Continue or a tap, so the player can compare it.</summary>
     public UIButton? copyButton;
 
-    public const string COPY = "Copy code";
+    public const string COPY = CodeOnCard.COPY;
 
-    public const string COPIED = "Copied";
+    public const string COPIED = CodeOnCard.COPIED;
 
     private bool _closing;
 
@@ -65,23 +65,14 @@ public sealed class GUIWinScreen : Behaviour
         _kept = false;
         var board = GameManager.instance.CurrentLevel?.GetComponent<LevelManager>()?.Board;
         _code = board is null ? "" : LevelCode.Encode(board.Definition);
-        codeText?.Text = string.Join('\n', CodeText.Lines(_code));
-        if (copyButton is not null)
-        {
-            copyButton.Object.SetActive(_code.Length > 0);
-            Caption(copyButton).Text = COPY;
-        }
+        CodeOnCard.Show(codeText, copyButton, _code);
     }
 
     /// <summary>Bound to the copy button: the code goes on the clipboard, and the card stays until it is closed.</summary>
     public void CopyCode()
     {
-        Scene.Clipboard.SetText(_code);
+        CodeOnCard.Copy(Scene, copyButton, _code);
         _kept = true;
-        if (copyButton is not null)
-        {
-            Caption(copyButton).Text = COPIED;
-        }
     }
 
     /// <summary>Bound to the win panel's completed fade-in.</summary>
@@ -108,8 +99,6 @@ public sealed class GUIWinScreen : Behaviour
             Close();
         }
     }
-
-    private static UIText Caption(UIButton button) => button.Object.FindChild("Caption")!.GetComponent<UIText>()!;
 
     private static string Count(int n, string noun) => n.ToString(CultureInfo.InvariantCulture) + " " + noun + (n == 1 ? "" : "s");
 }
