@@ -11,12 +11,16 @@ namespace Linktower.Gui;
 /// <summary>
 /// The code entry: letters and digits typed on the keyboard, or pasted, make up a code; Backspace takes the last
 /// character back; Enter or *Play* plays the code's level on the next floor, or shows in one line why it cannot be
-/// played. While the card is up the keys are its own: the hand's show-and-hide key types its letter instead.
+/// played; Ctrl+V pastes as *Paste* does. While the card is up the keys are its own: the hand's show-and-hide key
+/// types its letter instead.
 /// </summary>
 public sealed class GUICodeEntryController : Behaviour
 {
     /// <summary>Lines of the code the card shows: a longer code shows its end, where the typing is.</summary>
     public const int LINES = 5;
+
+    /// <summary>With Ctrl held, pastes as *Paste* does; alone, it types its letter.</summary>
+    public const Key PASTE_KEY = Key.V;
 
     /// <summary>Characters of the problem line before it breaks onto a second line.</summary>
     public const int PROBLEM_WIDTH = 34;
@@ -104,10 +108,18 @@ public sealed class GUICodeEntryController : Behaviour
             return;
         }
 
-        var keys = Scene.Input.KeysDown;
+        var input = Scene.Input;
+        var keys = input.KeysDown;
         if (keys.Contains(Key.Enter) && !_focusShown)
         {
             UI_OnPlayClick();
+            return;
+        }
+
+        // Shift as well is the paste of many a program; neither types the letter.
+        if (keys.Contains(PASTE_KEY) && input.Modifiers.HasFlag(KeyModifiers.Control))
+        {
+            UI_OnPasteClick();
             return;
         }
 
