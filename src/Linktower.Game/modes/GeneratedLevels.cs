@@ -4,22 +4,18 @@ using Linktower.Core;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
 using Linktower.Levels;
-using Linktower.Solver;
 
 namespace Linktower.Modes;
 
 /// <summary>
 /// Proven levels made without end, one ahead on a worker thread: the level after the current one is made while the
-/// current one is played, so a win finds it waiting. One generator makes them in turn, each begun once the last is
-/// done, so a seed always gives the same levels. Only the making runs on the worker; the level's template is made on
+/// current one is played, so a win finds it waiting. One <see cref="RunLevelMaker"/> makes them in turn, each begun
+/// once the last is done, so a seed always gives the same levels. Only the making runs on the worker; the level's template is made on
 /// the game's thread when the level is due, as a pack level's is.
 /// </summary>
 public sealed class GeneratedLevels : ILevelSource
 {
-    /// <summary>Generator rounds a level may take before the settings are given up as unable to make one.</summary>
-    private const int ROUNDS = 3;
-
-    private readonly LevelGenerator _generator;
+    private readonly RunLevelMaker _maker;
     private readonly BoardArt _art = new(LevelParser.MAX_CONNECTIONS);
     private readonly string _kind;
     private Task<LevelDefinition> _next;
@@ -30,7 +26,7 @@ public sealed class GeneratedLevels : ILevelSource
     {
         Settings = settings;
         _kind = kind;
-        _generator = new LevelGenerator(settings.Generator());
+        _maker = new RunLevelMaker(settings);
         Layers.DefineNames();
         _next = MakeNext();
     }
@@ -80,22 +76,6 @@ public sealed class GeneratedLevels : ILevelSource
     }
 
     /// <summary>On a thread of its own: the thread pool may be busy with the game's other work, and a level takes a while.</summary>
-    private Task<LevelDefinition> MakeNext()
-    {
-        var name = "Generated " + (Played + 1).ToString(CultureInfo.InvariantCulture);
-        return Task.Factory.StartNew(() => Make(name), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-    }
-
-    private LevelDefinition Make(string name)
-    {
-        for (var round = 0; round < ROUNDS; round++)
-        {
-            if (_generator.Next(name) is { } made)
-            {
-                return made.Level;
-            }
-        }
-
-        throw new InvalidOperationException($"no {Settings.SizeName} level could be made with {Settings}");
-    }
+    private Task<LevelDefinition> MakeNext() =>
+        Task.Factory.StartNew(_maker.Next, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

@@ -1,0 +1,130 @@
+using Linktower.Board;
+using Linktower.Codes;
+using Linktower.Engine.Input;
+using Linktower.Game.Tests.Demo;
+using Linktower.Game.Tests.Gui;
+using Linktower.Gui;
+using Linktower.Levels;
+using Linktower.Modes;
+using Linktower.Paths;
+using Linktower.Solver;
+
+namespace Linktower.Game.Tests.Codes;
+
+/// <summary>The seed form of a generated level's code: read as the modes make their runs, refused when it names none.</summary>
+public sealed class SeedCodeTests
+{
+    public static TheoryData<RunSize, bool, int, int> Levels() => new()
+    {
+        { RunSize.Small, false, 7, 1 },
+        { RunSize.Small, true, 2027, 4 },
+        { RunSize.Medium, true, 31337, 2 },
+        { RunSize.Large, false, 1, 1 },
+    };
+
+    /// <summary>A seed code gives exactly the level the run of its settings makes at its place, however it is spelled.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ASeedCodeIsTheLevelItsRunMakesAtItsPlace(RunSize size, bool hard, int seed, int place)
+    {
+        var settings = new RunSettings(size, hard, seed);
+        var made = RunLevel(settings, place);
+        var text = SeedCode.Write(settings, place);
+
+        foreach (var spelled in new[] { text, text.ToUpperInvariant().Replace(' ', '-'), text.Replace(" ", "", StringComparison.Ordinal) })
+        {
+            var (level, problem) = PlayableCode.Read(spelled);
+            Assert.Null(problem);
+            Assert.Equal(LevelCode.Encode(made), LevelCode.Encode(level!));
+        }
+    }
+
+    /// <summary>Each a line saying why, before any level is made.</summary>
+    [Theory]
+    [InlineData("7x7 easy seed 1 level 1", "a seed code's board is 6x6, 9x9 or 12x12, not 7x7")]
+    [InlineData("6x9 easy seed 1 level 1", "a seed code's board is 6x6, 9x9 or 12x12, not 6x9")]
+    [InlineData("6x6 easy seed 1 level 0", "a seed code names one of a run's first 20 levels, not level 0")]
+    [InlineData("6x6 hard seed 1 level 21", "a seed code names one of a run's first 20 levels, not level 21")]
+    [InlineData("6x6 easy seed 9999999999 level 1", "a seed code's seed is a number up to 2147483647")]
+    [InlineData("6x6 medium seed 1 level 1", "a seed code reads like \"9x9 hard seed 1234 level 3\", and this one does not")]
+    [InlineData("6x6 easy seed level 1", "a seed code reads like \"9x9 hard seed 1234 level 3\", and this one does not")]
+    [InlineData("6x6 easy seed 1 level 1 level 1", "a seed code reads like \"9x9 hard seed 1234 level 3\", and this one does not")]
+    public void ASeedCodeThatNamesNoLevelOfARunIsRefusedSayingWhy(string text, string said)
+    {
+        Assert.Equal((null, said), PlayableCode.Read(text));
+    }
+
+    /// <summary>
+    /// Every text one character away from a seed code (another character in its place, or one left out) is refused
+    /// with one line, or names another run's level, which is then exactly that run's, proven to have one winning pairing.
+    /// </summary>
+    [Fact]
+    public void ASeedCodeOneCharacterAwayIsRefusedOrIsAnotherRunsProvenLevel()
+    {
+        var text = SeedCode.Write(new RunSettings(RunSize.Small, false, 5), 2);
+        var mutants = new HashSet<string>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            mutants.Add(text.Remove(i, 1));
+            foreach (var c in "0123456789XEASYHRDLVU x")
+            {
+                mutants.Add(text[..i] + c + text[(i + 1)..]);
+            }
+        }
+
+        mutants.Remove(text);
+        var (refused, proven) = (0, 0);
+        foreach (var mutant in mutants)
+        {
+            var (level, problem) = PlayableCode.Read(mutant);
+            if (level is null)
+            {
+                Assert.False(string.IsNullOrEmpty(problem) || problem.Contains('\n'), $"'{mutant}' refused with \"{problem}\"");
+                refused++;
+                continue;
+            }
+
+            var (settings, place, _) = SeedCode.Read(mutant);
+            Assert.Equal(LevelCode.Encode(RunLevel(settings!, place)), LevelCode.Encode(level));
+            Assert.True(LevelSolver.Solve(level, cap: 2).Unique, $"'{mutant}' has not exactly one winning pairing");
+            proven++;
+        }
+
+        Assert.True(refused > 0 && proven > 0, $"{refused} refused, {proven} proven");
+    }
+
+    /// <summary>The code entry plays a pasted seed code's level on the next floor.</summary>
+    [Fact]
+    public void TheCodeEntryPlaysASeedCodesLevel()
+    {
+        using var game = ShippedGame.Started(level: 3);
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Enter a code");
+        game.Host.RunSeconds(1);
+        var settings = new RunSettings(RunSize.Medium, false, 90210);
+        game.Host.Clipboard.SetText(SeedCode.Write(settings, 3));
+
+        game.Host.PressKey(GUICodeEntryController.PASTE_KEY, KeyModifiers.Control);
+        game.Host.PressKey(Key.Enter);
+
+        Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay, 600), "the seed code's level was not played");
+        Assert.Equal(LevelCode.Encode(RunLevel(settings, 3)), LevelCode.Encode(game.Manager.CurrentLevel!.GetComponent<LevelManager>()!.Board.Definition));
+    }
+
+    /// <summary>Level <paramref name="place"/> of the run as endless play makes it.</summary>
+    private static LevelDefinition RunLevel(RunSettings settings, int place)
+    {
+        var run = new GeneratedLevels(settings, "test");
+        for (var i = 1; ; i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => run.Ready, TimeSpan.FromSeconds(60)), "no level made within a minute");
+            var template = run.Current()!;
+            if (i == place)
+            {
+                return template.Root.GetComponent<BoardModel>()!.Definition;
+            }
+
+            run.Advance();
+        }
+    }
+}
