@@ -9,13 +9,12 @@ namespace Linktower.Modes;
 
 /// <summary>
 /// Proven levels made without end, one ahead on a worker thread: the level after the current one is made while the
-/// current one is played, so a win finds it waiting. One <see cref="RunLevelMaker"/> makes them in turn, each begun
-/// once the last is done, so a seed always gives the same levels. Only the making runs on the worker; the level's template is made on
-/// the game's thread when the level is due, as a pack level's is.
+/// current one is played, so a win finds it waiting. Each level comes from the run's settings and its place alone
+/// (<see cref="RunLevelMaker"/>), so a seed always gives the same levels. Only the making runs on the worker; the
+/// level's template is made on the game's thread when the level is due, as a pack level's is.
 /// </summary>
 public sealed class GeneratedLevels : ILevelSource
 {
-    private readonly RunLevelMaker _maker;
     private readonly BoardArt _art = new(LevelParser.MAX_CONNECTIONS);
     private readonly string _kind;
     private Task<LevelDefinition> _next;
@@ -26,7 +25,6 @@ public sealed class GeneratedLevels : ILevelSource
     {
         Settings = settings;
         _kind = kind;
-        _maker = new RunLevelMaker(settings);
         Layers.DefineNames();
         _next = MakeNext();
     }
@@ -76,6 +74,9 @@ public sealed class GeneratedLevels : ILevelSource
     }
 
     /// <summary>On a thread of its own: the thread pool may be busy with the game's other work, and a level takes a while.</summary>
-    private Task<LevelDefinition> MakeNext() =>
-        Task.Factory.StartNew(_maker.Next, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    private Task<LevelDefinition> MakeNext()
+    {
+        var place = Played + 1;
+        return Task.Factory.StartNew(() => RunLevelMaker.Make(Settings, place), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 }

@@ -39,12 +39,38 @@ public sealed class SeedCodeTests
         }
     }
 
+    /// <summary>
+    /// A level's generator seed is fixed arithmetic of the run's seed and the place, so a seed code shared between
+    /// machines and launches makes the same level; these values were worked out apart from the game's code.
+    /// </summary>
+    [Theory]
+    [InlineData(1234, 3, 482428891)]
+    [InlineData(1, 1, 574581089)]
+    [InlineData(0, 1, 269157861)]
+    [InlineData(int.MaxValue, SeedCode.MAX_PLACE, 1298515993)]
+    public void ALevelsGeneratorSeedIsTheRunsSeedAndThePlaceMixedTheSameWayEverywhere(int runSeed, int place, int seed)
+    {
+        Assert.Equal(seed, RunLevelMaker.PlaceSeed(runSeed, place));
+    }
+
+    /// <summary>The last place a code names is made at once, as one level, proven to have one winning pairing.</summary>
+    [Fact]
+    public void TheLastPlaceACodeNamesIsOneProvenLevel()
+    {
+        var (level, problem) = PlayableCode.Read($"12x12 hard seed {int.MaxValue} level {SeedCode.MAX_PLACE}");
+
+        Assert.Null(problem);
+        Assert.Equal(("Generated 9999", 12, 12), (level!.Name, level.Rows, level.Columns));
+        Assert.True(LevelSolver.Solve(level, cap: 2).Unique);
+    }
+
     /// <summary>Each a line saying why, before any level is made.</summary>
     [Theory]
     [InlineData("7x7 easy seed 1 level 1", "a seed code's board is 6x6, 9x9 or 12x12, not 7x7")]
     [InlineData("6x9 easy seed 1 level 1", "a seed code's board is 6x6, 9x9 or 12x12, not 6x9")]
-    [InlineData("6x6 easy seed 1 level 0", "a seed code names one of a run's first 20 levels, not level 0")]
-    [InlineData("6x6 hard seed 1 level 21", "a seed code names one of a run's first 20 levels, not level 21")]
+    [InlineData("6x6 easy seed 1 level 0", "a seed code names one of a run's first 9,999 levels, not level 0")]
+    [InlineData("6x6 hard seed 1 level 10000", "a seed code names one of a run's first 9,999 levels, not level 10000")]
+    [InlineData("6x6 hard seed 1 level 9999999999", "a seed code names one of a run's first 9,999 levels, not level 9999999999")]
     [InlineData("6x6 easy seed 9999999999 level 1", "a seed code's seed is a number up to 2147483647")]
     [InlineData("6x6 medium seed 1 level 1", "a seed code reads like \"9x9 hard seed 1234 level 3\", and this one does not")]
     [InlineData("6x6 easy seed level 1", "a seed code reads like \"9x9 hard seed 1234 level 3\", and this one does not")]

@@ -51,8 +51,8 @@ public sealed partial class ProgramCodeTests
 
         Assert.True(played == 0, error);
         Assert.Contains("GameManager: the level of a code comes next, 6 × 6 with 4 paths", File.ReadAllText(Path.Combine(data.Path, "game.log")), StringComparison.Ordinal);
-        Assert.Equal((2, "linktower: --play: a seed code names one of a run's first 20 levels, not level 99" + Environment.NewLine),
-            BuiltProgram.Run(["--play", "6x6 easy seed 7 level 99", "--headless", "--frames", "5", "--data-dir", data.Path]));
+        Assert.Equal((2, "linktower: --play: a seed code names one of a run's first 9,999 levels, not level 10000" + Environment.NewLine),
+            BuiltProgram.Run(["--play", "6x6 easy seed 7 level 10000", "--headless", "--frames", "5", "--data-dir", data.Path]));
     }
 
     [GeneratedRegex("\"levelNumber\":\"(\\d+)\"")]
