@@ -2,6 +2,7 @@ using Linktower.Board;
 using Linktower.Codes;
 using Linktower.Engine.Input;
 using Linktower.Game.Tests.Demo;
+using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Gui;
 using Linktower.Gui;
 using Linktower.Levels;
@@ -132,9 +133,87 @@ public sealed class SeedCodeTests
 
         game.Host.PressKey(GUICodeEntryController.PASTE_KEY, KeyModifiers.Control);
         game.Host.PressKey(Key.Enter);
+        AwaitMaking(game);
 
         Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay, 600), "the seed code's level was not played");
         Assert.Equal(LevelCode.Encode(RunLevel(settings, 3)), LevelCode.Encode(game.Manager.CurrentLevel!.GetComponent<LevelManager>()!.Board.Definition));
+    }
+
+    /// <summary>
+    /// A hard 12 × 12 level takes some tenths of a second to make: the card says it is being made while frame after
+    /// frame runs on, and once made the level is played.
+    /// </summary>
+    [Fact]
+    public void TheCodeEntryMakesASeedCodesLevelWhileTheFramesGoOn()
+    {
+        using var game = ShippedGame.Started(level: 3);
+        var entry = OpenCodeEntry(game, "12x12 hard seed 4242 level 5");
+
+        game.Host.PressKey(Key.Enter);
+        var (frames, shown) = (0, 0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (entry.IsMaking && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            shown += entry.makingText!.Text == GUICodeEntryController.MAKING ? 1 : 0;
+            game.Host.RunFrame();
+            frames++;
+        }
+
+        Assert.False(entry.IsMaking, "the level was not made within a minute");
+        // Had a frame waited on the making, the level would have come within the first frame or two.
+        Assert.True(frames >= 3 && shown == frames, $"{frames} frames ran while the level was made, {shown} of them showing it");
+        Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay, 600), "the seed code's level was not played");
+        Assert.Equal("", entry.makingText!.Text);
+        Assert.Equal(LevelCode.Encode(PlayableCode.Read("12x12 hard seed 4242 level 5").Level!), LevelCode.Encode(game.Manager.CurrentLevel!.GetComponent<LevelManager>()!.Board.Definition));
+    }
+
+    /// <summary>Escape while the level is made goes back to the menu; the level, made afterwards, is dropped, and the card opens clear again.</summary>
+    [Fact]
+    public void EscapeWhileASeedCodesLevelIsMadeReturnsToTheMenuAndDropsIt()
+    {
+        using var game = ShippedGame.Started(level: 3);
+        var entry = OpenCodeEntry(game, "12x12 hard seed 4242 level 6");
+        game.Host.PressKey(Key.Enter);
+        Assert.True(entry.IsMaking);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.RunSeconds(1);
+        Assert.Equal("Menu", KeyedScreens.Top(game));
+        Assert.False(entry.IsMaking);
+        // Past the making's own time, on real time, with the frames running: nothing comes of it.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            game.Host.RunFrame();
+        }
+
+        Assert.Equal(GameState.Menu, game.Manager.GameState);
+        Assert.DoesNotContain(game.Scene.Log.Messages, m => m.Contains("the level of a code comes next", StringComparison.Ordinal));
+        UiClicks.Click(game.Host, "Enter a code");
+        game.Host.RunSeconds(1);
+        Assert.Equal(("CodeEntry", "", "", "_"), (KeyedScreens.Top(game), entry.makingText!.Text, entry.problemText!.Text, entry.codeText!.Text));
+    }
+
+    /// <summary>The code entry opened from the menu with <paramref name="code"/> pasted.</summary>
+    private static GUICodeEntryController OpenCodeEntry(GameFixture game, string code)
+    {
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Enter a code");
+        game.Host.RunSeconds(1);
+        game.Host.Clipboard.SetText(code);
+        game.Host.PressKey(GUICodeEntryController.PASTE_KEY, KeyModifiers.Control);
+        return game.Scene.FindFirst<GUICodeEntryController>()!;
+    }
+
+    /// <summary>Runs frames until the code entry's level is made, on real time: the worker takes what it takes.</summary>
+    private static void AwaitMaking(GameFixture game)
+    {
+        var entry = game.Scene.FindFirst<GUICodeEntryController>(includeInactive: true)!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (entry.IsMaking && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            game.Host.RunFrame();
+        }
     }
 
     /// <summary>Level <paramref name="place"/> of the run as endless play makes it.</summary>
