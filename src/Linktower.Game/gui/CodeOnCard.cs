@@ -5,13 +5,16 @@ using Linktower.Engine.UI;
 namespace Linktower.Gui;
 
 /// <summary>
-/// A level's code on a card, as the win card and a solved level's card show it: its groups in lines, and a button
-/// that puts it on the clipboard and says so in its caption.
+/// A level's code on a card, as the win card and a solved level's card show it: its groups in lines (a seed form in
+/// its own words, on one line), and a button that puts it on the clipboard and says so in its caption.
 /// </summary>
 internal static class CodeOnCard
 {
     /// <summary>The code's characters: lines of six groups fit a card, a 14 × 14 board's code takes six, and the smallest window draws them 10 pixels high.</summary>
     public const float CODE_SIZE = 20f;
+
+    /// <summary>A seed form's characters: one line, drawn larger, as the longest a mode can show ("12x12 hard seed 100000 level 9999") still fits a card's contents.</summary>
+    public const float SEED_SIZE = 26f;
 
     public const string COPY = "Copy code";
 
@@ -26,10 +29,16 @@ internal static class CodeOnCard
     public static UIButton CopyButton(SceneObject card, string name, Vec2 anchor, Vec2 position, Vec2 size, GUIManager manager, Action copy) =>
         GuiParts.Button(card, name, anchor, position, size, COPY, GuiStyle.Secondary, manager, copy);
 
-    /// <summary>Shows <paramref name="code"/> in lines, with its button ready to copy; an empty code shows neither.</summary>
+    /// <summary>Shows <paramref name="code"/> in lines (a seed form as it is), with its button ready to copy; an empty code shows neither.</summary>
     public static void Show(UIText? text, UIButton? button, string code)
     {
-        text?.Text = string.Join('\n', CodeText.Lines(code));
+        var seedForm = SeedCode.IsSeedForm(code);
+        if (text is not null)
+        {
+            text.Text = seedForm ? code : string.Join('\n', CodeText.Lines(code));
+            text.FontSize = seedForm ? SEED_SIZE : CODE_SIZE;
+        }
+
         if (button is not null)
         {
             button.Object.SetActive(code.Length > 0);

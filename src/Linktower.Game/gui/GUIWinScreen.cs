@@ -3,6 +3,7 @@ using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Codes;
 using Linktower.Game;
+using Linktower.Modes;
 using Linktower.Paths;
 
 namespace Linktower.Gui;
@@ -22,7 +23,7 @@ public sealed class GUIWinScreen : Behaviour
     /// <summary>"N drags for M paths", and ", K hints" when hints were used.</summary>
     public UIText? detailText;
 
-    /// <summary>The code of the level won, in lines; empty for a level not made from a level definition.</summary>
+    /// <summary>The code of the level won, in lines, or a mode's level's seed form; empty for a level not made from a level definition.</summary>
     public UIText? codeText;
 
     /// <summary>Copies the code; a card whose code was copied waits for Continue or a tap, so the player can compare it.</summary>
@@ -59,12 +60,21 @@ public sealed class GUIWinScreen : Behaviour
         detailText?.Text = Count(made, "drag") + " for " + Count(paths, "path") + (hints > 0 ? ", " + Count(hints, "hint") : "");
     }
 
-    /// <summary>Bound to the win panel's show: the code of the level just won, still on the board beneath the card.</summary>
+    /// <summary>
+    /// Bound to the win panel's show: the code of the level just won, still on the board beneath the card. A mode's
+    /// level shows its seed form instead, one line that names the run the modes card shows and the level's place in it.
+    /// </summary>
     public void ShowCode()
     {
         _kept = false;
         var board = GameManager.instance.CurrentLevel?.GetComponent<LevelManager>()?.Board;
-        _code = board is null ? "" : LevelCode.Encode(board.Definition);
+        var seedCode = GameManager.instance.Levels switch
+        {
+            GeneratedLevels run => run.PlayedSeedCode,
+            TimeTrial trial => trial.PlayedSeedCode,
+            _ => null,
+        };
+        _code = seedCode ?? (board is null ? "" : LevelCode.Encode(board.Definition));
         CodeOnCard.Show(codeText, copyButton, _code);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Linktower.Board;
+using Linktower.Codes;
 using Linktower.Core;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
@@ -44,6 +45,9 @@ public sealed class GeneratedLevels : ILevelSource
 
     /// <summary>Whether the level after the current one has been made.</summary>
     public bool NextMade => _next.IsCompleted;
+
+    /// <summary>The seed form of the current level's code (the one just won, until the next is built); none past the places a seed form names.</summary>
+    public string? PlayedSeedCode => Played is >= 1 and <= SeedCode.MAX_PLACE ? SeedCode.Write(Settings, Played) : null;
 
     public string Number =>
         string.Create(CultureInfo.InvariantCulture, $"{_kind} {Settings.Side}x{Settings.Side} {(Settings.Hard ? "hard" : "easy")} seed {Settings.Seed} level {Played}");

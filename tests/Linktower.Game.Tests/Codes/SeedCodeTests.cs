@@ -4,6 +4,9 @@ using Linktower.Engine.Input;
 using Linktower.Game.Tests.Demo;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Gui;
+using Linktower.Game.Tests.Modes;
+using Linktower.Game.Tests.Paths;
+using Linktower.Game.Tests.Sizes;
 using Linktower.Gui;
 using Linktower.Levels;
 using Linktower.Modes;
@@ -192,6 +195,46 @@ public sealed class SeedCodeTests
         UiClicks.Click(game.Host, "Enter a code");
         game.Host.RunSeconds(1);
         Assert.Equal(("CodeEntry", "", "", "_"), (KeyedScreens.Top(game), entry.makingText!.Text, entry.problemText!.Text, entry.codeText!.Text));
+    }
+
+    /// <summary>
+    /// In endless play the win card shows the level's seed form, which its button copies; pasted into the code entry
+    /// once the run is left, it builds exactly the level that was won.
+    /// </summary>
+    [Fact]
+    public void AnEndlessLevelsWinCardShowsItsSeedFormWhichTheCodeEntryPlaysAsTheSameLevel()
+    {
+        using var game = PointerFixture.AtMenu(SizedLevels.SMALLEST);
+        ModeClicks.Start(game, "Endless", "6 × 6", "Hard");
+        var run = Assert.IsType<GeneratedLevels>(game.Game.Manager.Levels);
+        game.WinAlongSolution();
+        Assert.True(SpinWait.SpinUntil(() => run.NextMade, TimeSpan.FromSeconds(60)), "the second level was not made");
+        ModeClicks.AwaitWinAndPlay(game);
+        var won = LevelCode.Encode(game.Board.Definition);
+        var win = game.Scene.Find("GameoverWin panel")!.GetComponent<GUIPanel>()!;
+
+        game.WinAlongSolution();
+        Assert.True(game.Host.RunUntil(() => win.isPanelVisible && win.View!.Alpha >= 1f, 600), "no win card");
+        var shown = game.Scene.FindFirst<GUIWinScreen>()!.codeText!.Text;
+        Assert.Matches("^6x6 hard seed [0-9]+ level 2$", shown);
+        UiClicks.Click(game.Host, "Copy code");
+        Assert.Equal(shown, game.Host.Clipboard.Text);
+
+        UiClicks.Click(game.Host, "Continue");
+        ModeClicks.AwaitPlay(game);
+        UiClicks.Click(game.Host, "Pause");
+        game.Host.RunSeconds(0.5);
+        UiClicks.Click(game.Host, "Menu");
+        Assert.True(game.Host.RunUntil(() => game.Game.Manager.GameState == GameState.Menu, 60));
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Enter a code");
+        game.Host.RunSeconds(1);
+        UiClicks.Click(game.Host, "Paste");
+        UiClicks.Click(game.Host, "Play code");
+        AwaitMaking(game.Game);
+
+        ModeClicks.AwaitPlay(game);
+        Assert.Equal(won, LevelCode.Encode(game.Board.Definition));
     }
 
     /// <summary>The code entry opened from the menu with <paramref name="code"/> pasted.</summary>
