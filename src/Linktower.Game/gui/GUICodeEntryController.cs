@@ -216,9 +216,17 @@ public sealed class GUICodeEntryController : Behaviour
 
     private static bool IsCodeCharacter(char c) => char.ToUpperInvariant(c) is var upper && (upper is 'I' or 'L' or 'O' || CodeText.ALPHABET.Contains(upper, StringComparison.Ordinal));
 
+    /// <summary>The typed code in its groups, or, once it reads as a seed code, in that code's words.</summary>
     private void ShowTyped()
     {
-        var lines = CodeText.Lines(_typed.ToString());
+        var typed = _typed.ToString();
+        if (SeedCode.Read(typed) is ({ } run, var place, _))
+        {
+            codeText?.Text = SeedCode.Write(run, place) + "_";
+            return;
+        }
+
+        var lines = CodeText.Lines(typed);
         codeText?.Text = string.Join('\n', lines.Skip(Math.Max(0, lines.Length - LINES))) + "_";
     }
 

@@ -150,7 +150,9 @@ public sealed class SeedCodeTests
     public void TheCodeEntryMakesASeedCodesLevelWhileTheFramesGoOn()
     {
         using var game = ShippedGame.Started(level: 3);
-        var entry = OpenCodeEntry(game, "12x12 hard seed 4242 level 5");
+        var entry = OpenCodeEntry(game, "12X12-HARD-SEED-4242-LEVEL-5");
+        // The field shows a seed code in its words once it reads as one.
+        Assert.Equal("12x12 hard seed 4242 level 5_", entry.codeText!.Text);
 
         game.Host.PressKey(Key.Enter);
         var (frames, shown) = (0, 0);
