@@ -16,9 +16,25 @@ public static class PlayableCode
     /// </summary>
     public const long STEP_LIMIT = 2_000_000;
 
-    /// <summary>The level of <paramref name="text"/> once the solver has found a way to win it, or one line saying why it is not played.</summary>
+    /// <summary>
+    /// The level of <paramref name="text"/>, a level code or a <see cref="SeedCode"/>, once it is known to be won, or
+    /// one line saying why it is not played. A seed code's level is made as its run makes it, proven as they are.
+    /// </summary>
     public static (LevelDefinition? Level, string? Problem) Read(string text)
     {
+        if (SeedCode.IsSeedForm(text))
+        {
+            var (run, place, refused) = SeedCode.Read(text);
+            try
+            {
+                return run is null ? (null, refused) : (SeedCode.Level(run, place), null);
+            }
+            catch (InvalidOperationException e)
+            {
+                return (null, e.Message);
+            }
+        }
+
         var (level, problem) = LevelCode.Decode(text);
         if (level is null)
         {

@@ -88,6 +88,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Whether the next level start plays the level already built, as the first start after a launch or a reset does, rather than building it again.</summary>
     public bool NextStartKeepsLevel => firstOnAppStart;
 
+    /// <summary>
+    /// Whether the level built last is one of the pack's, the only kind a quit keeps (<see cref="LevelResume"/>); a
+    /// mode's or a code's is played once. It holds from the build until the next, so on a win too.
+    /// </summary>
+    public bool BuiltPackLevel { get; private set; }
+
     /// <summary>The tower clone in use.</summary>
     public FloorTowerCollection? FloorTower => floorTower;
 
@@ -244,6 +250,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
         var camera = CameraObject;
         currentLevel = Scene.Instantiate(level, position, Quat.Identity);
+        BuiltPackLevel = _modeLevels is null && _codeLevel is null;
         FitStoreysBelow(level);
         var lift = CameraRest.Lift(CameraRestOffset, CameraRest.Distance(currentLevel));
         // Down one storey from where the camera is; its distance is set outright, so a glide cut short by a rebuild leaves no drift.

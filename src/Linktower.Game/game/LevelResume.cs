@@ -14,7 +14,9 @@ namespace Linktower.Game;
 /// at start-up, before the first frame is drawn, with the drags and hints it has cost so far. A board of another level, or one that does not fit this one (another
 /// size, a damaged file), is dropped with a log line and the level starts fresh. Nothing is kept from a level being
 /// started, one won or one with nothing drawn, nor from the menu once play has left a level for it (the next start
-/// builds it again); a win and a reset forget what was kept.
+/// builds it again); a win and a reset forget what was kept. Only the pack's levels come back: while a mode's or a
+/// code's level stands (a daily puzzle is one), nothing is written, taken up or forgotten, so a pack level's board
+/// kept before waits for that level.
 /// </summary>
 public sealed class LevelResume : Behaviour
 {
@@ -58,7 +60,7 @@ public sealed class LevelResume : Behaviour
 
     private void OnGameStatePreChange(GameState next, GameState previous)
     {
-        if (next == GameState.GameOverWin && !IsDestroyed && Object.Scene == Scene.Active)
+        if (next == GameState.GameOverWin && !IsDestroyed && Object.Scene == Scene.Active && GameManager.instance.BuiltPackLevel)
         {
             Forget();
         }
@@ -66,13 +68,20 @@ public sealed class LevelResume : Behaviour
 
     private void TakeUp()
     {
+        // A launch that plays a code first leaves the file for the pack's level after it.
+        var manager = GameManager.instance;
+        if (!manager.BuiltPackLevel)
+        {
+            return;
+        }
+
         var log = Scene.Log;
         if (File.Read(log) is not { } saved)
         {
             return;
         }
 
-        if (GameManager.instance.CurrentLevel?.GetComponent<BoardModel>() is not { } board)
+        if (manager.CurrentLevel?.GetComponent<BoardModel>() is not { } board)
         {
             return;
         }
@@ -99,6 +108,11 @@ public sealed class LevelResume : Behaviour
     private void Keep()
     {
         var manager = GameManager.instance;
+        if (!manager.BuiltPackLevel)
+        {
+            return;
+        }
+
         var board = manager.CurrentLevel?.GetComponent<BoardModel>();
         var rest = Scene.FindFirst<DragHistory>()?.AtRest;
         // The menu shows the launch's level, resumed or not, until its first start plays it as it stands.

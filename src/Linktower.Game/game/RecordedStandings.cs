@@ -1,4 +1,3 @@
-using Linktower.Board;
 using Linktower.Engine.Scenes;
 using Linktower.Levels;
 
@@ -31,26 +30,9 @@ public sealed class RecordedStandings(LevelRecords records, IReadOnlyList<Templa
         if (!_looked[level])
         {
             _looked[level] = true;
-            _keys[level] = DefinitionOf(level) is { } definition ? LevelRecords.KeyOf(definition) : null;
+            _keys[level] = LevelFileDefinitions.Of(levels, level) is { } definition ? LevelRecords.KeyOf(definition) : null;
         }
 
         return _keys[level];
-    }
-
-    private LevelDefinition? DefinitionOf(int level)
-    {
-        if (levels is LevelTemplates templates)
-        {
-            try
-            {
-                return LevelParser.ParseFile(templates.Catalog.File(level));
-            }
-            catch (Exception e) when (e is Engine.Assets.DataFormatException or IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-
-        return levels[level].Root.GetComponent<BoardModel>() is { } board ? board.Definition : null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Linktower.Codes;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Game;
@@ -9,7 +10,7 @@ namespace Linktower.Gui;
 
 /// <summary>
 /// The level select, from the menu: the packs, each with its levels solved and its stars; a pack's grid of levels; a
-/// solved level's card, which plays it or shows its solution. Nothing is locked. A chosen level is built on the next
+/// solved level's card, which plays it, shows its solution or copies its code. Nothing is locked. A chosen level is built on the next
 /// floor down with the glide and play goes on from it, through its pack and on into the next. A pack's cards are
 /// made when it is first shown after another, and only their marks are written when it is shown again.
 /// </summary>
@@ -34,6 +35,12 @@ public sealed class GUILevelSelect : Behaviour
 
     public UIText[] cardStars = [];
 
+    /// <summary>The solved level's code, in lines.</summary>
+    public UIText? cardCode;
+
+    /// <summary>Copies the solved level's code.</summary>
+    public UIButton? cardCopy;
+
     private readonly List<PackCard> _packCards = [];
     private readonly List<UIElement> _packElements = [];
     private readonly List<LevelCard> _levelCards = [];
@@ -42,6 +49,7 @@ public sealed class GUILevelSelect : Behaviour
     private IReadOnlyList<LevelPack> _packs = [];
     private ILevelStandings? _standings;
     private int _shownPack = -1;
+    private string _chosenCode = "";
 
     public IReadOnlyList<LevelPack> Packs => _packs;
 
@@ -117,6 +125,9 @@ public sealed class GUILevelSelect : Behaviour
             cardStars[i].Color = i < standing.Stars ? GuiStyle.Star : GuiStyle.EmptyStar;
         }
 
+        _chosenCode = LevelFileDefinitions.Of(_levels!, level) is { } definition ? LevelCode.Encode(definition) : "";
+        CodeOnCard.Show(cardCode, cardCopy, _chosenCode);
+
         System?.OpenPanel(PanelNameID.LevelCard, false, false);
     }
 
@@ -129,6 +140,9 @@ public sealed class GUILevelSelect : Behaviour
         show?.ShowWhenInPlay(Chosen);
         Play(Chosen);
     }
+
+    /// <summary>The solved level's card: *Copy code*.</summary>
+    public void CopyChosenCode() => CodeOnCard.Copy(Scene, cardCopy, _chosenCode);
 
     /// <summary>The solved level's card: *Back*, to the grid below it.</summary>
     public void CloseCard() => System?.ClosePanelSafe(PanelNameID.LevelCard, false);

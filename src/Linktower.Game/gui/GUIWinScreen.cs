@@ -3,6 +3,7 @@ using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Codes;
 using Linktower.Game;
+using Linktower.Modes;
 using Linktower.Paths;
 
 namespace Linktower.Gui;
@@ -22,15 +23,15 @@ public sealed class GUIWinScreen : Behaviour
     /// <summary>"N drags for M paths", and ", K hints" when hints were used.</summary>
     public UIText? detailText;
 
-    /// <summary>The code of the level won, in lines; empty for a level not made from a level definition.</summary>
+    /// <summary>The code of the level won, in lines, or a mode's level's seed form; empty for a level not made from a level definition.</summary>
     public UIText? codeText;
 
     /// <summary>Copies the code; a card whose code was copied waits for Continue or a tap, so the player can compare it.</summary>
     public UIButton? copyButton;
 
-    public const string COPY = "Copy code";
+    public const string COPY = CodeOnCard.COPY;
 
-    public const string COPIED = "Copied";
+    public const string COPIED = CodeOnCard.COPIED;
 
     private bool _closing;
 
@@ -59,29 +60,29 @@ public sealed class GUIWinScreen : Behaviour
         detailText?.Text = Count(made, "drag") + " for " + Count(paths, "path") + (hints > 0 ? ", " + Count(hints, "hint") : "");
     }
 
-    /// <summary>Bound to the win panel's show: the code of the level just won, still on the board beneath the card.</summary>
+    /// <summary>
+    /// Bound to the win panel's show: the code of the level just won, still on the board beneath the card. A mode's
+    /// level shows its seed form instead, one line that names the run the modes card shows and the level's place in it.
+    /// </summary>
     public void ShowCode()
     {
         _kept = false;
         var board = GameManager.instance.CurrentLevel?.GetComponent<LevelManager>()?.Board;
-        _code = board is null ? "" : LevelCode.Encode(board.Definition);
-        codeText?.Text = string.Join('\n', CodeText.Lines(_code));
-        if (copyButton is not null)
+        var seedCode = GameManager.instance.Levels switch
         {
-            copyButton.Object.SetActive(_code.Length > 0);
-            Caption(copyButton).Text = COPY;
-        }
+            GeneratedLevels run => run.PlayedSeedCode,
+            TimeTrial trial => trial.PlayedSeedCode,
+            _ => null,
+        };
+        _code = seedCode ?? (board is null ? "" : LevelCode.Encode(board.Definition));
+        CodeOnCard.Show(codeText, copyButton, _code);
     }
 
     /// <summary>Bound to the copy button: the code goes on the clipboard, and the card stays until it is closed.</summary>
     public void CopyCode()
     {
-        Scene.Clipboard.SetText(_code);
+        CodeOnCard.Copy(Scene, copyButton, _code);
         _kept = true;
-        if (copyButton is not null)
-        {
-            Caption(copyButton).Text = COPIED;
-        }
     }
 
     /// <summary>Bound to the win panel's completed fade-in.</summary>
@@ -108,8 +109,6 @@ public sealed class GUIWinScreen : Behaviour
             Close();
         }
     }
-
-    private static UIText Caption(UIButton button) => button.Object.FindChild("Caption")!.GetComponent<UIText>()!;
 
     private static string Count(int n, string noun) => n.ToString(CultureInfo.InvariantCulture) + " " + noun + (n == 1 ? "" : "s");
 }

@@ -12,9 +12,6 @@ internal static class WinScreen
     public const float STAR_SIZE = 84f;
     public const float STAR_SPACING = 104f;
 
-    /// <summary>The code's characters: lines of six groups fit the card, and a 14 × 14 board's code takes six.</summary>
-    public const float CODE_SIZE = 18f;
-
     public static GUIPanel Build(SceneObject parent, GUIManager manager, DragCounter drags)
     {
         var (panel, view) = GuiParts.Panel(parent, PanelNameID.GameoverWin, PanelType.Screen);
@@ -36,9 +33,9 @@ internal static class WinScreen
 
         controller.textMesh = GuiParts.Label(card, "Score", GuiParts.Center, new Vec2(0f, 40f), new Vec2(400f, 36f), "", GuiStyle.BODY_SIZE + 2f, GuiStyle.Ink);
         screen.detailText = GuiParts.Label(card, "Drags", GuiParts.Center, new Vec2(0f, 0f), new Vec2(400f, 30f), "", GuiStyle.SMALL_SIZE, GuiStyle.SoftInk);
-        screen.codeText = GuiParts.Label(card, "Code", GuiParts.Center, new Vec2(0f, -88f), new Vec2(400f, 130f), "", CODE_SIZE, GuiStyle.SoftInk);
+        screen.codeText = CodeOnCard.Text(card, GuiParts.Center, new Vec2(0f, -84f));
         panel.backButton = GuiParts.Button(card, "Continue", GuiParts.Bottom, new Vec2(-106f, 34f), new Vec2(200f, 72f), "Continue", GuiStyle.Primary, manager, screen.Close);
-        screen.copyButton = GuiParts.Button(card, "Copy code", GuiParts.Bottom, new Vec2(106f, 34f), new Vec2(200f, 72f), GUIWinScreen.COPY, GuiStyle.Secondary, manager, screen.CopyCode);
+        screen.copyButton = CodeOnCard.CopyButton(card, "Copy code", GuiParts.Bottom, new Vec2(106f, 34f), new Vec2(200f, 72f), manager, screen.CopyCode);
 
         panel.PreShowEvent.Add(controller.UI_OnPreShowEvent);
         panel.PreShowEvent.Add(screen.ShowRating);

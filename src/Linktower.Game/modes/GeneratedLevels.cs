@@ -1,25 +1,21 @@
 using System.Globalization;
 using Linktower.Board;
+using Linktower.Codes;
 using Linktower.Core;
 using Linktower.Engine.Scenes;
 using Linktower.Game;
 using Linktower.Levels;
-using Linktower.Solver;
 
 namespace Linktower.Modes;
 
 /// <summary>
 /// Proven levels made without end, one ahead on a worker thread: the level after the current one is made while the
-/// current one is played, so a win finds it waiting. One generator makes them in turn, each begun once the last is
-/// done, so a seed always gives the same levels. Only the making runs on the worker; the level's template is made on
-/// the game's thread when the level is due, as a pack level's is.
+/// current one is played, so a win finds it waiting. Each level comes from the run's settings and its place alone
+/// (<see cref="RunLevelMaker"/>), so a seed always gives the same levels. Only the making runs on the worker; the
+/// level's template is made on the game's thread when the level is due, as a pack level's is.
 /// </summary>
 public sealed class GeneratedLevels : ILevelSource
 {
-    /// <summary>Generator rounds a level may take before the settings are given up as unable to make one.</summary>
-    private const int ROUNDS = 3;
-
-    private readonly LevelGenerator _generator;
     private readonly BoardArt _art = new(LevelParser.MAX_CONNECTIONS);
     private readonly string _kind;
     private Task<LevelDefinition> _next;
@@ -30,7 +26,6 @@ public sealed class GeneratedLevels : ILevelSource
     {
         Settings = settings;
         _kind = kind;
-        _generator = new LevelGenerator(settings.Generator());
         Layers.DefineNames();
         _next = MakeNext();
     }
@@ -50,6 +45,9 @@ public sealed class GeneratedLevels : ILevelSource
 
     /// <summary>Whether the level after the current one has been made.</summary>
     public bool NextMade => _next.IsCompleted;
+
+    /// <summary>The seed form of the current level's code (the one just won, until the next is built); none past the places a seed form names.</summary>
+    public string? PlayedSeedCode => Played is >= 1 and <= SeedCode.MAX_PLACE ? SeedCode.Write(Settings, Played) : null;
 
     public string Number =>
         string.Create(CultureInfo.InvariantCulture, $"{_kind} {Settings.Side}x{Settings.Side} {(Settings.Hard ? "hard" : "easy")} seed {Settings.Seed} level {Played}");
@@ -82,20 +80,7 @@ public sealed class GeneratedLevels : ILevelSource
     /// <summary>On a thread of its own: the thread pool may be busy with the game's other work, and a level takes a while.</summary>
     private Task<LevelDefinition> MakeNext()
     {
-        var name = "Generated " + (Played + 1).ToString(CultureInfo.InvariantCulture);
-        return Task.Factory.StartNew(() => Make(name), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-    }
-
-    private LevelDefinition Make(string name)
-    {
-        for (var round = 0; round < ROUNDS; round++)
-        {
-            if (_generator.Next(name) is { } made)
-            {
-                return made.Level;
-            }
-        }
-
-        throw new InvalidOperationException($"no {Settings.SizeName} level could be made with {Settings}");
+        var place = Played + 1;
+        return Task.Factory.StartNew(() => RunLevelMaker.Make(Settings, place), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 }

@@ -48,6 +48,9 @@ public sealed class TimeTrial : ILevelSource
 
     public string Number => _levels.Number;
 
+    /// <inheritdoc cref="GeneratedLevels.PlayedSeedCode"/>
+    public string? PlayedSeedCode => _levels.PlayedSeedCode;
+
     public Template? Current() => _levels.Current();
 
     public void Advance()

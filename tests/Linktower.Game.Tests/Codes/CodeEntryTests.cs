@@ -51,6 +51,33 @@ public sealed class CodeEntryTests
         Assert.Equal(3, game.Manager.Progress.Level);
     }
 
+    /// <summary>Ctrl+V (with Shift too) pastes over what was typed, as *Paste* does; V alone and Shift+V type the letter.</summary>
+    [Fact]
+    public void CtrlVPastesTheClipboardsCodeAndVAloneTypesItsLetter()
+    {
+        using var game = ShippedGame.Started(level: 3);
+        game.Host.RunSeconds(1);
+        var entry = game.Scene.FindFirst<GUICodeEntryController>(includeInactive: true)!;
+        UiClicks.Click(game.Host, "Enter a code");
+        game.Host.RunSeconds(1);
+        var code = LevelCode.Encode(ShippedGame.Levels[40]);
+        game.Host.Clipboard.SetText(code);
+
+        game.Host.PressKey(Key.D1);
+        game.Host.PressKey(GUICodeEntryController.PASTE_KEY);
+        game.Host.PressKey(GUICodeEntryController.PASTE_KEY, KeyModifiers.Shift);
+        Assert.Equal("1VV", entry.Typed);
+        game.Host.PressKey(GUICodeEntryController.PASTE_KEY, KeyModifiers.Control);
+        Assert.Equal(code.Replace("-", "", StringComparison.Ordinal), entry.Typed);
+        game.Host.PressKey(Key.Backspace);
+        game.Host.PressKey(GUICodeEntryController.PASTE_KEY, KeyModifiers.Control | KeyModifiers.Shift);
+        Assert.Equal(code.Replace("-", "", StringComparison.Ordinal), entry.Typed);
+
+        game.Host.PressKey(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => game.Manager.GameState == GameState.Gameplay, 600), "the pasted code was not played");
+        Assert.Equal(code, LevelCode.Encode(game.Manager.CurrentLevel!.GetComponent<LevelManager>()!.Board.Definition));
+    }
+
     [Fact]
     public void TheBackKeyLeavesTheCodeEntryForTheMenu()
     {

@@ -3,7 +3,9 @@ using Linktower.Game.Tests.Board;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Gui;
 using Linktower.Game.Tests.Paths;
+using Linktower.Game.Tests.Modes;
 using Linktower.Levels;
+using Linktower.Solver;
 
 namespace Linktower.Game.Tests.Game;
 
@@ -85,6 +87,65 @@ public sealed class LevelResumeTests
         game.Host.Quit();
         Assert.False(File.Exists(data.File(LevelResume.FILE_NAME)));
     }
+
+    /// <summary>
+    /// A mode's level, or a code's (a daily puzzle plays as one), is played once and never comes back: a quit in it, with
+    /// a path drawn, even after a win there, keeps nothing of it, and a board of the pack's level kept before stays as
+    /// it was, so the next launch resumes that, or nothing, without a word of a dropped board.
+    /// </summary>
+    [Theory]
+    [InlineData("endless", false)]
+    [InlineData("endless", true)]
+    [InlineData("code", true)]
+    public void AQuitInALevelPlayedOnceKeepsNoBoardAndLeavesThePacksBoardAsItWas(string played, bool packBoardKept)
+    {
+        using var data = new TemporaryDirectory();
+        var path = data.File(LevelResume.FILE_NAME);
+        var left = packBoardKept ? PlayAndQuit(data) : null;
+        var kept = packBoardKept ? File.ReadAllText(path) : null;
+
+        using (var game = played == "code" ? PointerFixture.RelaunchWithCode(THREE_ROWS, LevelParser.Parse("two.level", TWO_ROWS), data) : PointerFixture.RelaunchToMenu(THREE_ROWS, data))
+        {
+            if (played == "endless")
+            {
+                ModeClicks.Start(game, "Endless", "6 × 6", "Easy");
+                game.WinAlongSolution();
+                ModeClicks.AwaitWinAndPlay(game);
+            }
+
+            Assert.NotEqual("Three Rows", game.Board.Definition.Name);
+            Assert.DoesNotContain(game.LaunchLog, line => line.Contains("dropped", StringComparison.Ordinal));
+            var first = LevelSolver.Solve(game.Board.Definition).Solutions[0].Paths[0].Cells;
+            game.Draw([.. first.Take(first.Count - 1)], fast: false);
+            game.Host.Quit();
+        }
+
+        Assert.Equal(kept, File.Exists(path) ? File.ReadAllText(path) : null);
+        using var next = PointerFixture.Relaunch(THREE_ROWS, data);
+        Assert.DoesNotContain(next.LaunchLog, line => line.Contains("dropped", StringComparison.Ordinal));
+        if (left is null)
+        {
+            Assert.True(next.Registry.paths.All(p => p.Count == 0), "a board came back");
+        }
+        else
+        {
+            Assert.Equal(left, BoardState.Of(next.Level));
+        }
+    }
+
+    /// <summary>Two paths, one along each row.</summary>
+    private const string TWO_ROWS = """
+        name: Two Rows
+        howManyColors: 2
+        board:
+          A . . B
+          C . . D
+        nodes:
+          A Red 1
+          B Red 1
+          C Blue 1
+          D Blue 1
+        """;
 
     private static GameFixture OnTheMenu(TemporaryDirectory data)
     {

@@ -1,9 +1,12 @@
+using Linktower.Codes;
 using Linktower.Engine.Hosting;
 using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Framing;
 using Linktower.Game.Tests.Flow;
+using Linktower.Game.Tests.Levels;
 using Linktower.Gui;
+using Linktower.Levels;
 
 namespace Linktower.Game.Tests.Gui;
 
@@ -19,6 +22,11 @@ public sealed class LayoutTests
 
     private const float TOLERANCE = 0.5f;
 
+    /// <summary>The backend draws lines of text this many sizes apart.</summary>
+    private const float LINE_SPACING = 1.2f;
+
+    private static readonly Lazy<string> LongestShippedCode = new(() => ShippedLevels.Files.Select(f => LevelCode.Encode(LevelParser.ParseFile(f))).MaxBy(c => c.Length)!);
+
     [Theory]
     [InlineData(270, 480)]
     [InlineData(540, 960)]
@@ -32,6 +40,9 @@ public sealed class LayoutTests
         var screen = new ScreenSize(width, height);
         game.Scene.Screen = screen;
         game.Host.RunFrame();
+        // The cards that show a level's code hold the longest of the shipped pack's.
+        CodeOnCard.Show(game.Scene.FindFirst<GUIWinScreen>(includeInactive: true)!.codeText, null, LongestShippedCode.Value);
+        CodeOnCard.Show(game.Scene.FindFirst<GUILevelSelect>(includeInactive: true)!.cardCode, null, LongestShippedCode.Value);
         var bounds = UIRect.Screen(screen);
         var scale = UIScaler.ScaleFor(screen);
 
@@ -51,6 +62,9 @@ public sealed class LayoutTests
                 {
                     var estimate = text.Text.Split('\n').Max(l => l.Length) * AVERAGE_ADVANCE * text.FontSize;
                     Assert.True(estimate <= element.Size.X, $"\"{text.Text}\" ({estimate:0} wide) overflows its {element.Size.X:0} box");
+                    var lines = text.Text.Count(c => c == '\n');
+                    var block = text.FontSize * (1f + (lines * LINE_SPACING));
+                    Assert.True(block <= element.Size.Y + TOLERANCE, $"\"{text.Text}\" ({block:0} high) overflows its {element.Size.Y:0} box");
                     Assert.True(text.FontSize * scale >= 10f, $"\"{text.Text}\" is drawn {text.FontSize * scale:0.#} px high");
                 }
             }

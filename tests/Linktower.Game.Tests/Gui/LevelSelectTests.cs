@@ -1,3 +1,4 @@
+using Linktower.Codes;
 using Linktower.Engine.Hosting;
 using Linktower.Game.Tests.Flow;
 using Linktower.Game.Tests.Levels;
@@ -257,6 +258,55 @@ public sealed class LevelSelectTests
         Assert.False(game.Scene.FindFirst<SolutionShow>()!.IsPlaying);
         Assert.Equal("Gameplay", game.Top);
     }
+
+    /// <summary>
+    /// A solved level's card shows the code of the level's file, and *Copy code*, pressed with the pointer or reached
+    /// with the arrows (a gamepad's d-pad) and Enter, puts exactly that on the clipboard; the next card shows its own.
+    /// </summary>
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("keys")]
+    public void ASolvedLevelsCardShowsItsCodeAndCopyCodePutsItOnTheClipboard(string by)
+    {
+        using var game = SelectFixture.Shipped();
+        // The largest boards have the longest codes.
+        var pack = ShippedLevels.Catalog.Packs[^1];
+        var definitions = new[] { 5, 9 }.Select(n => LevelParser.ParseFile(ShippedLevels.Files[pack.First + n - 1])).ToArray();
+        var records = game.Scene.GetService<LevelRecords>()!;
+        game.Game.DuringNextUpdate(() => Array.ForEach(definitions, d => records.Won(d, 3, 14, 0, DateTime.UnixEpoch)));
+        game.Click(MenuScreen.LEVELS);
+        game.Click("Pack " + pack.Name);
+        game.Click("Level 5");
+        Assert.Equal("LevelCard", game.Top);
+        var code = LevelCode.Encode(definitions[0]);
+        Assert.Equal(code, game.Select.cardCode!.Text.Replace('\n', '-'));
+
+        if (by == "pointer")
+        {
+            game.Click(LevelSelectScreens.COPY_CODE);
+        }
+        else
+        {
+            // The first key shows the focus on *Play*; *Solution*, *Back*, then *Copy code*.
+            game.Keys("d r d d");
+            Assert.Equal(LevelSelectScreens.COPY_CODE, game.Focused);
+            game.Keys("enter w");
+        }
+
+        Assert.Equal(code, game.Host.Clipboard.Text);
+        Assert.Equal(GUIWinScreen.COPIED, Caption(game, LevelSelectScreens.COPY_CODE));
+        Assert.Equal("LevelCard", game.Top);
+
+        game.Keys("esc w");
+        Assert.Equal("PackLevels", game.Top);
+        game.Click("Level 9");
+        Assert.Equal(LevelCode.Encode(definitions[1]), game.Select.cardCode.Text.Replace('\n', '-'));
+        Assert.Equal(GUIWinScreen.COPY, Caption(game, LevelSelectScreens.COPY_CODE));
+        Assert.Equal(code, game.Host.Clipboard.Text);
+    }
+
+    private static string Caption(SelectFixture game, string button) =>
+        UiClicks.Button(game.Scene, button).Object.FindChild("Caption")!.GetComponent<Engine.UI.UIText>()!.Text;
 
     private sealed class SolvedUpTo(int count) : ILevelStandings
     {

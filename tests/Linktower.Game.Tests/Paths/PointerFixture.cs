@@ -14,11 +14,11 @@ namespace Linktower.Game.Tests.Paths;
 /// </summary>
 public sealed class PointerFixture : IDisposable
 {
-    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, TemporaryDirectory? data = null, bool tapToStart = true)
+    private PointerFixture(IReadOnlyList<LevelDefinition> levels, int floorsDown, TemporaryDirectory? data = null, bool tapToStart = true, LevelDefinition? codeLevel = null)
     {
         Art = BoardArt.For(levels);
         Definitions = levels;
-        Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown }, data: data);
+        Game = GameFixture.Started(LevelLoader.Build(levels, Art), new PlayerProgress { Level = floorsDown }, codeLevel, data);
         Host.RunSeconds(1); // the menu takes clicks once it has faded in
         if (tapToStart)
         {
@@ -59,6 +59,12 @@ public sealed class PointerFixture : IDisposable
 
     /// <summary>As <see cref="Load"/>, on a data directory the test keeps from one game to the next.</summary>
     public static PointerFixture Relaunch(string text, TemporaryDirectory data) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, data);
+
+    /// <summary>As <see cref="Relaunch"/>, left on the menu.</summary>
+    public static PointerFixture RelaunchToMenu(string text, TemporaryDirectory data) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, data, tapToStart: false);
+
+    /// <summary>As <see cref="Relaunch"/>, with <paramref name="code"/> played first, as <c>--play</c> does.</summary>
+    public static PointerFixture RelaunchWithCode(string text, LevelDefinition code, TemporaryDirectory data) => new([LevelParser.Parse("test.level", text)], floorsDown: 0, data, codeLevel: code);
 
     /// <summary>Levels written in the test, played in turn from the first.</summary>
     public static PointerFixture LoadAll(params string[] texts) =>

@@ -42,6 +42,19 @@ public sealed partial class ProgramCodeTests
             BuiltProgram.Run(["--play", damaged, "--headless", "--frames", "5", "--data-dir", data.Path]));
     }
 
+    /// <summary>A seed code is played first as a level's code is; one naming a place past a run's first levels is refused in one line.</summary>
+    [Fact]
+    public void ASeedCodeIsPlayedFirstAndOneNamingNoRunsLevelIsRefusedInOneLine()
+    {
+        using var data = new TemporaryDirectory();
+        var (played, error) = BuiltProgram.Run(["--play", "6x6 easy seed 7 level 2", "--demo", "--headless", "--frames", "600", "--data-dir", data.Path]);
+
+        Assert.True(played == 0, error);
+        Assert.Contains("GameManager: the level of a code comes next, 6 × 6 with 4 paths", File.ReadAllText(Path.Combine(data.Path, "game.log")), StringComparison.Ordinal);
+        Assert.Equal((2, "linktower: --play: a seed code names one of a run's first 9,999 levels, not level 10000" + Environment.NewLine),
+            BuiltProgram.Run(["--play", "6x6 easy seed 7 level 10000", "--headless", "--frames", "5", "--data-dir", data.Path]));
+    }
+
     [GeneratedRegex("\"levelNumber\":\"(\\d+)\"")]
     private static partial Regex LevelNumber();
 

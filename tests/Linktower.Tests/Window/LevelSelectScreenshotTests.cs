@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Linktower.Codes;
 using Linktower.Engine.Input;
 using Linktower.Engine.UI;
 using Linktower.Game;
@@ -13,7 +14,7 @@ namespace Linktower.Tests.Window;
 
 /// <summary>
 /// The level select as the window draws it, with the shipped packs and a few levels of 8 × 8 solved: the menu, the pack list,
-/// the pack's grid with its next level marked, a solved level's card and its solution being shown, in a portrait
+/// the pack's grid with its next level marked, a solved level's card with its code copied and its solution being shown, in a portrait
 /// window and a wide one. The screenshots stay in the system's temporary folder under "linktower-select-shots".
 /// </summary>
 [Collection(WindowCollection.NAME)]
@@ -56,6 +57,10 @@ public sealed class LevelSelectScreenshotTests
         GameWindow.RunFor(host, 1.0);
         GameWindow.Capture(host, Shot(width, height, "solved-card")).Dispose();
         Assert.Equal(PanelNameID.LevelCard, Top());
+        GameWindow.Click(host, input, LevelSelectScreens.COPY_CODE);
+        GameWindow.RunFor(host, 0.5);
+        Assert.Equal(LevelCode.Encode(LevelParser.ParseFile(pack.Files[2])), host.Scene.Clipboard.GetText());
+        GameWindow.Capture(host, Shot(width, height, "solved-card-copied")).Dispose();
 
         GameWindow.Click(host, input, "Solution");
         var show = host.Scene.FindFirst<SolutionShow>()!;
