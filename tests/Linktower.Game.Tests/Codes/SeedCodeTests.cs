@@ -222,6 +222,8 @@ public sealed class SeedCodeTests
         UiClicks.Click(game.Host, "Copy code");
         Assert.Equal(shown, game.Host.Clipboard.Text);
 
+        // Headless frames outrun the generator: on a busy machine the third level can take longer than the wait below.
+        Assert.True(SpinWait.SpinUntil(() => run.NextMade, TimeSpan.FromSeconds(60)), "the third level was not made");
         UiClicks.Click(game.Host, "Continue");
         ModeClicks.AwaitPlay(game);
         UiClicks.Click(game.Host, "Pause");
