@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudio _audio;
     private readonly RenderLevelChoice _levels;
     private readonly GarbageBound _garbage = new();
+    private readonly NativeMemoryTrim _memoryTrim;
     private double _previousFrame = double.NaN;
     private double _previousPresent = double.NaN;
     private double _frameWork;
@@ -62,6 +63,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
 
+        _memoryTrim = new NativeMemoryTrim();
         Scene.Renderer = _renderer;
         Scene.Screen = RenderSize();
         log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, render {Scene.Screen.Width}x{Scene.Screen.Height}; {SHORTCUT_NOTE}");
@@ -280,6 +282,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+        _memoryTrim.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
         RL.SetTargetFPS(0);
