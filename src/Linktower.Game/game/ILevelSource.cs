@@ -14,6 +14,9 @@ public interface ILevelSource
     /// <summary>The current level's number, as the log and the publisher name it.</summary>
     string Number { get; }
 
+    /// <summary>The seed form of the current level's code, for levels made from a run's seed; none for the others.</summary>
+    string? PlayedSeedCode { get; }
+
     /// <summary>The template of the level to build now; none when there is none to play.</summary>
     Template? Current();
 

@@ -11,6 +11,8 @@ public sealed class PackLevels(GameManager manager) : ILevelSource
 
     public string Number => manager.Progress.Level.ToString(CultureInfo.InvariantCulture);
 
+    public string? PlayedSeedCode => null;
+
     public Template? Current()
     {
         SkipUnwinnableLevels();

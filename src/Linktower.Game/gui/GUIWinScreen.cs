@@ -3,7 +3,6 @@ using Linktower.Engine.Scenes;
 using Linktower.Engine.UI;
 using Linktower.Codes;
 using Linktower.Game;
-using Linktower.Modes;
 using Linktower.Paths;
 
 namespace Linktower.Gui;
@@ -68,13 +67,7 @@ public sealed class GUIWinScreen : Behaviour
     {
         _kept = false;
         var board = GameManager.instance.CurrentLevel?.GetComponent<LevelManager>()?.Board;
-        var seedCode = GameManager.instance.Levels switch
-        {
-            GeneratedLevels run => run.PlayedSeedCode,
-            TimeTrial trial => trial.PlayedSeedCode,
-            _ => null,
-        };
-        _code = seedCode ?? (board is null ? "" : LevelCode.Encode(board.Definition));
+        _code = GameManager.instance.Levels.PlayedSeedCode ?? (board is null ? "" : LevelCode.Encode(board.Definition));
         CodeOnCard.Show(codeText, copyButton, _code);
     }
 
